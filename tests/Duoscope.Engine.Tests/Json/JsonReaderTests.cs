@@ -1,0 +1,71 @@
+using Duoscope.Engine.Json;
+
+namespace Duoscope.Engine.Tests.Json;
+
+public class JsonReaderTests
+{
+    [Fact]
+    public void ObjectsKeepFileOrderAndNumbersKeepTheirText()
+    {
+        var root = JsonReader.Parse("""{"Nature 45":[{"id": 7}], "Food 21":[], "Cats 3": {"w": 1.50, "big": 12345678901234567890}}""");
+        Assert.Equal(new[] { "Nature 45", "Food 21", "Cats 3" }, root.Members.Select(m => m.Key));
+        Assert.Equal("1.50", root["Cats 3"]["w"].Value);
+        Assert.Equal("12345678901234567890", root["Cats 3"]["big"].Value);
+        Assert.Equal(7, root["Nature 45"][0]["id"].AsInt);
+        Assert.Equal(JsonKind.Array, root["Food 21"].Kind);
+        Assert.Equal(0, root["Food 21"].Count);
+    }
+
+    [Fact]
+    public void MissingKeysAndWrongShapesReadAsEmptyNodes()
+    {
+        var root = JsonReader.Parse("""{"a": "text", "list": [1], "n": null}""");
+        var cases = new[] { root["absent"], root["a"]["deeper"], root["list"][5], root["list"][-1], root["a"][0], root["absent"]["x"][2] };
+        foreach (var node in cases)
+        {
+            Assert.True(node.IsMissing);
+            Assert.Equal("", node.Value);
+            Assert.Equal(0, node.Count);
+            Assert.Equal(0, node.AsInt);
+            Assert.Empty(node.Members);
+        }
+        Assert.True(root["n"].IsNull);
+        Assert.False(root["n"].IsMissing);
+        Assert.True(root.HasKey("n"));
+        Assert.False(root.HasKey("absent"));
+    }
+
+    [Theory]
+    [InlineData("\"text\"", JsonKind.String, "text")]
+    [InlineData("-0.25e3", JsonKind.Number, "-0.25e3")]
+    [InlineData("true", JsonKind.Bool, "true")]
+    [InlineData("null", JsonKind.Null, "")]
+    [InlineData("\"\\u00e9\\n\"", JsonKind.String, "é\n")]
+    public void ScalarsGiveTheirKindAndText(string json, JsonKind kind, string value)
+    {
+        var node = JsonReader.Parse(json);
+        Assert.Equal(kind, node.Kind);
+        Assert.Equal(value, node.Value);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{")]
+    [InlineData("{\"a\":1} trailing")]
+    [InlineData("{'a':1}")]
+    [InlineData("[1,,2]")]
+    public void InvalidTextThrowsAParseError(string json)
+    {
+        Assert.Throws<JsonParseException>(() => JsonReader.Parse(json));
+        Assert.False(JsonReader.TryParse(json, out _));
+    }
+
+    [Fact]
+    public void AcceptsAByteOrderMarkAndCaseInsensitiveLookup()
+    {
+        var bytes = new byte[] { 0xEF, 0xBB, 0xBF }.Concat(System.Text.Encoding.UTF8.GetBytes("{\"Items\":[{\"Key\":\"k\"}]}")).ToArray();
+        var root = JsonReader.Parse(bytes);
+        Assert.Equal("k", root.Get("items", ignoreCase: true)[0].Get("key", ignoreCase: true).Value);
+        Assert.True(root["items"].IsMissing);
+    }
+}
