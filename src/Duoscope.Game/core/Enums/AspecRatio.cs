@@ -1,0 +1,19 @@
+namespace Duoscope.Game.Core;
+
+/// <summary>Screen shapes the layouts were tuned for.</summary>
+public enum AspecRatio
+{
+    _9_16 = 0,
+    _9_15 = 1,
+    _9_18 = 2,
+    _10_16 = 3,
+    _10_15 = 4,
+    _3_4 = 5,
+    _1_2 = 6,
+    _s8 = 7,
+}
+
+public class AspectRatioEnums
+{
+    public AspecRatio aspecRatio;
+}
