@@ -5,6 +5,7 @@ using Duoscope.Engine.Tests.IO;
 
 namespace Duoscope.Engine.Tests.Storage;
 
+[Collection(Duoscope.Engine.Tests.IO.GlobalStateCollection.Name)]
 public sealed class FilePreferenceStoreTests : IDisposable
 {
     private readonly TempFolder _temp = new();
