@@ -1,0 +1,3 @@
+namespace Duoscope.Engine.Logging;
+
+public enum LogLevel : byte { Debug, Info, Warning, Error }
