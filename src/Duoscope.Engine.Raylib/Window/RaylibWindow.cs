@@ -1,0 +1,148 @@
+using Duoscope.Engine.App;
+using Duoscope.Engine.Input;
+using Duoscope.Engine.Logging;
+using Duoscope.Engine.Raylib.Audio;
+using Duoscope.Engine.Raylib.Input;
+using Duoscope.Engine.Raylib.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Duoscope.Engine.Raylib.Window;
+
+/// <summary>
+/// The desktop window: a portrait, phone-shaped, resizable raylib window and its loop. F11 toggles borderless
+/// fullscreen, F12 saves a screenshot, F3 shows the developer overlay; focus and minimising become the app's
+/// focus and pause; closing the window ends the loop.
+/// </summary>
+public sealed unsafe class RaylibWindow : IDisposable
+{
+    /// <summary>Time between event polls while minimised, when no frames are drawn.</summary>
+    private const int MinimisedPollMilliseconds = 50;
+
+    private readonly WindowOptions _options;
+    private bool _closeRequested;
+    private bool _focused = true, _paused;
+    private int _vibrations;
+    private bool _disposed;
+
+    public RaylibWindow(WindowOptions options)
+    {
+        _options = options;
+        RaylibLog.Attach();
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        var (startWidth, startHeight) = options.Size ?? (WindowSizing.FallbackWidth, WindowSizing.FallbackHeight);
+        RL.InitWindow(startWidth, startHeight, options.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
+
+        int monitor = RL.GetCurrentMonitor();
+        int monitorWidth = RL.GetMonitorWidth(monitor), monitorHeight = RL.GetMonitorHeight(monitor);
+        var (width, height) = options.Size is { } requested
+            ? WindowSizing.AtLeastMinimum(requested.Width, requested.Height)
+            : WindowSizing.Default(monitorWidth, monitorHeight);
+        RL.SetWindowMinSize(WindowSizing.MinimumWidth, WindowSizing.MinimumHeight);
+        RL.SetWindowSize(width, height);
+        if (monitorWidth > 0 && monitorHeight > 0)
+        {
+            var origin = RL.GetMonitorPosition(monitor);
+            RL.SetWindowPosition((int)origin.X + Math.Max(0, (monitorWidth - width) / 2), (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2));
+        }
+        WindowIcons.Apply(options.IconFolder);
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        // Escape is the game's back key, never a silent quit.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(options.TargetFps);
+        Log.Info($"window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} on a {monitorWidth}x{monitorHeight} monitor, OpenGL {Rlgl.GetVersion()}");
+
+        Graphics = new RaylibGraphicsDevice();
+        Renderer = new RaylibRenderer(Graphics);
+        Input = new RaylibInput();
+        Display = new RaylibDisplay();
+        Audio = new RaylibAudioDevice(openDevice: !options.Mute);
+        _vibrations = Handheld.VibrationCount;
+    }
+
+    public RaylibGraphicsDevice Graphics { get; }
+    public RaylibRenderer Renderer { get; }
+    public RaylibInput Input { get; }
+    public RaylibDisplay Display { get; }
+    public RaylibAudioDevice Audio { get; }
+
+    /// <summary>Raised after every loop turn (drawn or not), with seconds since the loop started.</summary>
+    public event Action<double>? FrameFinished;
+
+    /// <summary>Ends the loop after the current frame.</summary>
+    public void RequestClose() => _closeRequested = true;
+
+    public bool ShouldClose => _closeRequested || Application.IsQuitRequested || RL.WindowShouldClose();
+
+    public void Run(IFrameHost host)
+    {
+        double start = RL.GetTime();
+        while (!ShouldClose)
+        {
+            HandleDeveloperKeys();
+            TrackFocusAndPause(host);
+            if (Handheld.VibrationCount != _vibrations)
+            {
+                _vibrations = Handheld.VibrationCount;
+                Renderer.Shake.Start();
+            }
+            Renderer.Shake.Update(RL.GetFrameTime());
+
+            if (_paused)
+            {
+                // Minimised: no frames, only events, so the game stays paused and the CPU idle.
+                Thread.Sleep(MinimisedPollMilliseconds);
+                RL.PollInputEvents();
+            }
+            else
+            {
+                long before = Renderer.FramesRendered;
+                host.RunFrame();
+                // A frame that drew nothing still has to swap, poll events and keep the pace.
+                if (Renderer.FramesRendered == before)
+                {
+                    RL.BeginDrawing();
+                    RL.EndDrawing();
+                }
+            }
+            FrameFinished?.Invoke(RL.GetTime() - start);
+        }
+    }
+
+    private void HandleDeveloperKeys()
+    {
+        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+        if (RL.IsKeyPressed(KeyboardKey.F3)) Renderer.OverlayVisible = !Renderer.OverlayVisible;
+        if (RL.IsKeyPressed(KeyboardKey.F12))
+        {
+            string folder = _options.ScreenshotFolder ?? Path.Combine(Application.persistentDataPath, "screenshots");
+            Renderer.RequestScreenshot(Path.Combine(folder, $"duoscope-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+        }
+    }
+
+    private void TrackFocusAndPause(IFrameHost host)
+    {
+        bool minimised = RL.IsWindowMinimized() || RL.IsWindowHidden();
+        if (minimised != _paused)
+        {
+            _paused = minimised;
+            host.NotifyPause(minimised);
+        }
+        bool focused = RL.IsWindowFocused() && !minimised;
+        if (focused != _focused)
+        {
+            _focused = focused;
+            host.NotifyFocus(focused);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Audio.Dispose();
+        Graphics.ReleaseAll();
+        RL.CloseWindow();
+    }
+}
