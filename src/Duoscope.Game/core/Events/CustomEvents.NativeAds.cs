@@ -1,0 +1,15 @@
+using Duoscope.Engine.Ui;
+
+namespace Duoscope.Game.Core;
+
+// Events about native ads.
+public static partial class CustomEvents
+{
+    public static readonly ShowNativeAdEvent showNativeAdEvent = new();
+    public static readonly SetNativeAdImageEvent setNativeAdImageEvent = new();
+    public static readonly SetNativeAdiconEvent setNativeAdiconEvent = new();
+}
+
+public sealed class ShowNativeAdEvent : CustomEvent<string>;
+public sealed class SetNativeAdImageEvent : CustomEvent<Sprite>;
+public sealed class SetNativeAdiconEvent : CustomEvent<Sprite>;

@@ -1,0 +1,107 @@
+using System.Collections;
+using System.Globalization;
+using Duoscope.Engine.Components;
+using Duoscope.Engine.Nodes;
+using Duoscope.Engine.Routines;
+using Duoscope.Game.Core;
+
+namespace Duoscope.Game.Play;
+
+/// <summary>
+/// The hint count on the hint button and its ad badge. Writing the count is where a spent or granted hint is stored.
+/// After the app regains focus the badge is refreshed after 3 s and then every 2 s, with only one such repetition at a time.
+/// </summary>
+public class HintsNumberSetup : Component
+{
+    private static readonly WaitForSeconds FirstRefreshDelay = new(3f);
+    private static readonly WaitForSeconds RefreshInterval = new(2f);
+
+    /// <summary>The ad badge: shown when no hint is left and a video could pay for the next one.</summary>
+    public Node? playAdIcon;
+
+    public bool checkForInternetStateChanges;
+
+    /// <summary>Whether the device is online; bound by the screen that hosts the button.</summary>
+    public Func<bool> isOnline = () => false;
+
+    /// <summary>Whether a rewarded video is loaded; bound by the screen that hosts the button.</summary>
+    public Func<bool> videoAdsReady = () => false;
+
+    private readonly HintsController _hints = new();
+    private RoutineHandle? _refresh;
+
+    /// <summary>The text the count shows ("" at no hints).</summary>
+    public string shownText { get; private set; } = "";
+
+    /// <summary>Raised with the text each time it is set; the count's text element binds to it.</summary>
+    public event Action<string>? ShownTextChanged;
+
+    public bool IsRefreshRunning => _refresh is { IsRunning: true };
+
+    protected override void OnEnable()
+    {
+        CustomEvents.hintsControllerEvent.AddListener(SetHintsNumber);
+        CustomEvents.setHintImageEvent.AddListener(SetHintImage);
+        ShowText(_hints.GetCurrenNumberOfHints());
+        SetHintImage();
+    }
+
+    protected override void OnDisable()
+    {
+        CustomEvents.hintsControllerEvent.RemoveListener(SetHintsNumber);
+        CustomEvents.setHintImageEvent.RemoveListener(SetHintImage);
+        StopRoutine(_refresh);
+        _refresh = null;
+    }
+
+    public void SetHintsNumber(int numberOfHints)
+    {
+        _hints.SetNewNumberOfHints(numberOfHints);
+        if (numberOfHints == 0)
+        {
+            SetHintImage();
+            ShowText("");
+        }
+        else
+        {
+            playAdIcon?.SetActive(false);
+            ShowText(numberOfHints.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    public void SetHintImage()
+    {
+        if (HintsController.PeekNumberOfHints() != 0) playAdIcon?.SetActive(false);
+        else playAdIcon?.SetActive(isOnline() && videoAdsReady());
+    }
+
+    public void SetHintImageAfterPause() => SetHintImage();
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused)
+        {
+            checkForInternetStateChanges = true;
+            return;
+        }
+        // A regained focus restarts the repetition instead of stacking another one beside it.
+        if (checkForInternetStateChanges && IsActiveAndEnabled)
+            RestartRoutine(ref _refresh, RefreshBadge());
+    }
+
+    private IEnumerator RefreshBadge()
+    {
+        yield return FirstRefreshDelay;
+        while (true)
+        {
+            SetHintImageAfterPause();
+            yield return RefreshInterval;
+        }
+    }
+
+    private void ShowText(string text)
+    {
+        shownText = text;
+        ShownTextChanged?.Invoke(text);
+    }
+}

@@ -1,0 +1,89 @@
+using Duoscope.Engine.IO;
+using Duoscope.Engine.Json;
+using Duoscope.Engine.Logging;
+using Duoscope.Game.Core;
+
+namespace Duoscope.Game.Play;
+
+/// <summary>
+/// The per-image progress files: progress root + image id + "/ProgressJson.json". Image ids come from downloaded content
+/// and from the files themselves, so an id is used as a folder only when it is one plain folder name; anything else is
+/// refused and can never reach a path outside the progress root.
+/// </summary>
+public static class ProgressFiles
+{
+    private const string FileName = "ProgressJson.json";
+
+    public static bool IsPlainFolderName(string? name) => SafePath.IsSafe(name) && !name!.Contains('/');
+
+    /// <summary>The image's folder under <paramref name="root"/>, or null (logged) for an id that is not a plain name.</summary>
+    public static string? FolderOf(IFileSystem fs, string root, string? imageId)
+    {
+        if (IsPlainFolderName(imageId)) return fs.Combine(root, imageId!);
+        Log.Warning($"progress: refused image id \"{imageId}\": {SafePath.Problem(imageId) ?? "it is not a single folder name"}");
+        return null;
+    }
+
+    public static string? FileOf(IFileSystem fs, string root, string? imageId)
+    {
+        var folder = FolderOf(fs, root, imageId);
+        return folder == null ? null : fs.Combine(folder, FileName);
+    }
+
+    /// <summary>Writes the record for <paramref name="imageId"/> atomically, creating its folder; false (logged) when refused or failed.</summary>
+    public static bool Write(IFileSystem fs, string root, string imageId, IReadOnlyList<string> foundNames)
+    {
+        var folder = FolderOf(fs, root, imageId);
+        if (folder == null) return false;
+        var record = new ScriptableSaveLevelProgressController { levelName = imageId, listOfDifferences = [.. foundNames] };
+        try
+        {
+            if (!fs.DirectoryExists(folder)) fs.CreateDirectory(folder);
+            AtomicFile.WriteAllText(fs, fs.Combine(folder, FileName), JsonWriter.Indented(record));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception(e, $"progress: saving \"{imageId}\"");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The saved progress of <paramref name="imageId"/>, members read in file order; null when there is no readable file.
+    /// A file that is not JSON reads as no file: the next save replaces it.
+    /// </summary>
+    public static SavedProgress? Read(IFileSystem fs, string root, string? imageId)
+    {
+        var file = FileOf(fs, root, imageId);
+        if (file == null || !fs.FileExists(file)) return null;
+
+        JsonNode rootNode;
+        try
+        {
+            if (!JsonReader.TryParse(fs.ReadAllText(file), out rootNode))
+            {
+                Log.Warning($"progress: \"{file}\" is not valid JSON; treating it as empty");
+                return null;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception(e, $"progress: reading \"{file}\"");
+            return null;
+        }
+
+        string? levelName = null;
+        var found = new List<string>();
+        foreach (var (key, value) in rootNode.Members)
+        {
+            if (key == "levelName") levelName = value.Value;
+            else if (key == "listOfDifferences")
+                foreach (var item in value.Items) found.Add(item.Value);
+        }
+        return new SavedProgress(levelName, found);
+    }
+}
+
+/// <summary>What a progress file holds: its "levelName" (null when the member is absent) and the found names in order.</summary>
+public readonly record struct SavedProgress(string? LevelName, List<string> FoundNames);
