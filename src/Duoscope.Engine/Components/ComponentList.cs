@@ -37,8 +37,8 @@ internal sealed class ComponentList(bool late)
             if (component is null || component.IsDestroyPending) continue;
             try
             {
-                if (late) component.LateUpdate();
-                else component.Update();
+                if (late) component.CallLateUpdate();
+                else component.CallUpdate();
             }
             catch (Exception e) when (e is not CallbackException)
             {

@@ -88,7 +88,7 @@ public static class Lifecycle
         if (live && !component.EnabledState)
         {
             component.EnabledState = true;
-            Call(component, "OnEnable", static c => c.OnEnable());
+            Call(component, "OnEnable", static c => c.CallOnEnable());
             if (component.EnabledState && !component.IsDestroyed)
             {
                 if (!component.Started) QueueStart(component);
@@ -99,7 +99,7 @@ public static class Lifecycle
         {
             component.EnabledState = false;
             Leave(component);
-            Call(component, "OnDisable", static c => c.OnDisable());
+            Call(component, "OnDisable", static c => c.CallOnDisable());
         }
 
         if (!node.ActiveInHierarchy && component.Routines is { Count: > 0 }) component.StopAllRoutines();
@@ -109,7 +109,7 @@ public static class Lifecycle
     {
         if (component.Awoken || component.IsDestroyed) return;
         component.Awoken = true;
-        Call(component, "Awake", static c => c.Awake());
+        Call(component, "Awake", static c => c.CallAwake());
     }
 
     /// <summary>Syncs every component of the subtree, parents first.</summary>
@@ -152,7 +152,7 @@ public static class Lifecycle
             // Destroyed at the end of this frame (a duplicate single instance, say): it never starts.
             if (component.IsDestroyPending || component.Node.IsDestroyPending) continue;
             component.Started = true;
-            Call(component, "Start", static c => c.Start());
+            Call(component, "Start", static c => c.CallStart());
             if (component.EnabledState && !component.IsDestroyed) Join(component);
         }
         PendingStarts.RemoveRange(0, count);
@@ -188,7 +188,7 @@ public static class Lifecycle
         {
             component.EnabledState = false;
             Leave(component);
-            Call(component, "OnDisable", static c => c.OnDisable());
+            Call(component, "OnDisable", static c => c.CallOnDisable());
         }
         Finish(component);
         component.Node.ComponentList.Remove(component);
@@ -209,7 +209,7 @@ public static class Lifecycle
         if (component.IsDestroyed) return;
         component.StopAllRoutines();
         Leave(component);
-        if (component.Awoken) Call(component, "OnDestroy", static c => c.OnDestroy());
+        if (component.Awoken) Call(component, "OnDestroy", static c => c.CallOnDestroy());
         component.StopAllRoutines();
         component.IsDestroyed = true;
     }

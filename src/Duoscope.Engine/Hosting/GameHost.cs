@@ -144,14 +144,14 @@ public class GameHost
     public void NotifyPause(bool paused)
     {
         Application.SetPause(paused);
-        Broadcast("OnApplicationPause", paused ? static c => c.OnApplicationPause(true) : static c => c.OnApplicationPause(false));
+        Broadcast("OnApplicationPause", paused ? static c => c.CallOnApplicationPause(true) : static c => c.CallOnApplicationPause(false));
     }
 
     /// <summary>The window gained (true) or lost (false) focus: components get OnApplicationFocus.</summary>
     public void NotifyFocus(bool focused)
     {
         Application.SetFocus(focused);
-        Broadcast("OnApplicationFocus", focused ? static c => c.OnApplicationFocus(true) : static c => c.OnApplicationFocus(false));
+        Broadcast("OnApplicationFocus", focused ? static c => c.CallOnApplicationFocus(true) : static c => c.CallOnApplicationFocus(false));
     }
 
     /// <summary>Ends the run: components get OnApplicationQuit, then <see cref="Application.quitting"/> is raised. Safe to call twice.</summary>
@@ -159,7 +159,7 @@ public class GameHost
     {
         if (_shutDown) return;
         _shutDown = true;
-        Broadcast("OnApplicationQuit", static c => c.OnApplicationQuit());
+        Broadcast("OnApplicationQuit", static c => c.CallOnApplicationQuit());
         try
         {
             Application.RaiseQuitting();
