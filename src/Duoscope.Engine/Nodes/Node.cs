@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Duoscope.Engine.Cloning;
 using Duoscope.Engine.Components;
 using Duoscope.Engine.Scenes;
 
@@ -313,6 +314,11 @@ public sealed class Node
         }
         return null;
     }
+
+    /// <summary>Copies a subtree with its components (see <see cref="NodeCloner"/> for what the copy shares and what it gets anew).</summary>
+    public static Node Instantiate(Node original, Node? parent = null) => NodeCloner.Instantiate(original, parent);
+
+    public static T Instantiate<T>(T original, Node? parent = null) where T : Component => NodeCloner.Instantiate(original, parent);
 
     // ---- destruction and scenes ----
 
