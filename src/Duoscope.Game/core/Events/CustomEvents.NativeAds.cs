@@ -1,4 +1,4 @@
-using Duoscope.Engine.Ui;
+using Duoscope.Engine.Rendering;
 
 namespace Duoscope.Game.Core;
 
@@ -11,5 +11,5 @@ public static partial class CustomEvents
 }
 
 public sealed class ShowNativeAdEvent : CustomEvent<string>;
-public sealed class SetNativeAdImageEvent : CustomEvent<Sprite>;
-public sealed class SetNativeAdiconEvent : CustomEvent<Sprite>;
+public sealed class SetNativeAdImageEvent : CustomEvent<DecodedImage>;
+public sealed class SetNativeAdiconEvent : CustomEvent<DecodedImage>;

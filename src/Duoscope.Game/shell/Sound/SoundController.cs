@@ -1,0 +1,144 @@
+using System.Collections;
+using Duoscope.Engine;
+using Duoscope.Engine.Components;
+using Duoscope.Engine.Logging;
+using Duoscope.Engine.Storage;
+using Duoscope.Game.Content;
+using Duoscope.Game.Platform;
+
+namespace Duoscope.Game.Shell;
+
+/// <summary>
+/// The one sound player of the app: background music and families of short effects that rotate through their clips.
+/// Effects obey the stored sound-effects switch at every call; with effects off nothing plays and no rotation advances.
+/// The first copy serves the whole run; any later copy destroys itself.
+/// </summary>
+public class SoundController : Component
+{
+    public static SoundController? instance;
+
+    static SoundController() => StaticState.Register(() => instance = null);
+
+    public const int MusicSlot = 0;
+
+    /// <summary>Index 0 is the background music; the others are one-off sounds chosen by their callers.</summary>
+    public IPlayableSound[] Sounds = [];
+    public IPlayableSound[] HitSounds = [];
+    public IPlayableSound[] ImageClickSounds = [];
+    public IPlayableSound[] ClickUISounds = [];
+    public IPlayableSound[] HintClickSounds = [];
+    public IPlayableSound[] NegativeHintClickSounds = [];
+    public IPlayableSound[] HintLightBulbClickSounds = [];
+    public IPlayableSound[] LevelPositiveSounds = [];
+    public IPlayableSound[] LightBubleMoveSounds = [];
+    public IPlayableSound[] BublesSounds = [];
+    public IPlayableSound[] EndLevelGiftSounds = [];
+
+    // Rotation state for the run: the clip last chosen and how many times the family has played.
+    public int PartClickSoundIndex, clickOnPart;
+    public int NegativeClickSoundIndex, clickOnError;
+    public int BublesSoundIndex, bublesSound;
+    public int ImageClickSoundIndex, clickOnImage;
+    public int ClickUISoundIndex, clickOnUI;
+    public int HintClickSoundIndex, clickOnHintParticle;
+    public int HintLightBulbClickSoundIndex, clickOnHintLightBulb;
+    public int LevelPositiveSoundIndex, LevelPositiveShownIndex;
+    public int LightBubleMoveSoundIndex, lightBubleMove;
+    public int EndLevelSoundIndex, numberOfShownEnd;
+
+    protected override void Awake()
+    {
+        if (instance is not null && !ReferenceEquals(instance, this) && !instance.IsDestroyed)
+        {
+            Node.Destroy();
+            return;
+        }
+        instance = this;
+        Node.DontDestroyOnLoad();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    public void PlayHitSound() => PlayEffect(HitSounds, 3, ref PartClickSoundIndex, ref clickOnPart);
+    public void PlayImageClickSound() => PlayEffect(ImageClickSounds, 3, ref ImageClickSoundIndex, ref clickOnImage);
+    public void PlayClickUISound() => PlayEffect(ClickUISounds, 2, ref ClickUISoundIndex, ref clickOnUI);
+    public void PlayErrorSound() => PlayEffect(NegativeHintClickSounds, 2, ref NegativeClickSoundIndex, ref clickOnError);
+    public void PlayBublesSound() => PlayEffect(BublesSounds, 2, ref BublesSoundIndex, ref bublesSound);
+    public void PlayClickOnHintParticleSound() => PlayEffect(HintClickSounds, 2, ref HintClickSoundIndex, ref clickOnHintParticle);
+    public void PlayLevelPositiveSound() => PlayEffect(LevelPositiveSounds, 2, ref LevelPositiveSoundIndex, ref LevelPositiveShownIndex);
+    public void PlayLightBubleMoveSound() => PlayEffect(LightBubleMoveSounds, 2, ref LightBubleMoveSoundIndex, ref lightBubleMove);
+    public void PlayEndLevelGiftSound() => PlayEffect(EndLevelGiftSounds, 2, ref EndLevelSoundIndex, ref numberOfShownEnd);
+
+    /// <summary>Plays the next bulb click one frame later.</summary>
+    public void PlayHintLightBulbClickSound() => StartRoutine(NextFrame(PlayHintLightBulbClickSoundNow));
+
+    private void PlayHintLightBulbClickSoundNow() =>
+        PlayEffect(HintLightBulbClickSounds, 2, ref HintLightBulbClickSoundIndex, ref clickOnHintLightBulb);
+
+    /// <summary>
+    /// One frame later, plays slot <paramref name="soundIndex"/> of <see cref="Sounds"/>: the music (slot 0) only when it
+    /// is not already playing, whatever the switches say; any other slot only while sound effects are on.
+    /// </summary>
+    public void PlaySound(int soundIndex) => StartRoutine(NextFrame(() => PlaySoundNow(soundIndex)));
+
+    private void PlaySoundNow(int soundIndex)
+    {
+        if (Slot(soundIndex) is not { } sound) return;
+        if (soundIndex == MusicSlot)
+        {
+            if (!sound.isPlaying) sound.Play();
+        }
+        else if (GetSoundEffectsStatus())
+        {
+            sound.Play();
+        }
+    }
+
+    public void MuteSound(int soundIndex) => Slot(soundIndex)?.Stop();
+
+    /// <summary>Volume of the background music, 0 to 1.</summary>
+    public void SetBackgroundVolume(float volumeValue)
+    {
+        if (Slot(MusicSlot) is { } music) music.volume = Math.Clamp(volumeValue, 0f, 1f);
+    }
+
+    public bool GetMusicStatus() => ReadSwitch(PrefsKeys.BackgroundMusicStatusPrefsKey);
+
+    public bool GetSoundEffectsStatus() => ReadSwitch(PrefsKeys.SoundsStatusPrefsKey);
+
+    /// <summary>A stored on/off switch; a switch never set reads as on and is stored as on.</summary>
+    private static bool ReadSwitch(string key)
+    {
+        if (!PlayerPrefs.HasKey(key))
+        {
+            PlayerPrefsX.SetBool(key, true);
+            PlayerPrefs.Save();
+        }
+        return PlayerPrefsX.GetBool(key);
+    }
+
+    private void PlayEffect(IPlayableSound[] clips, int familySize, ref int index, ref int count)
+    {
+        index = GetSoundIndexController.GetSoundIndex(count, familySize);
+        if (!GetSoundEffectsStatus()) return;
+        if (index < clips.Length) clips[index].Play();
+        else Log.Warning($"SoundController: clip {index} of a family of {familySize} is missing ({clips.Length} set)");
+        count++;
+    }
+
+    private IPlayableSound? Slot(int soundIndex)
+    {
+        if (soundIndex >= 0 && soundIndex < Sounds.Length) return Sounds[soundIndex];
+        Log.Warning($"SoundController: no sound in slot {soundIndex} ({Sounds.Length} set)");
+        return null;
+    }
+
+    private static IEnumerator NextFrame(Action action)
+    {
+        yield return null;
+        action();
+    }
+}

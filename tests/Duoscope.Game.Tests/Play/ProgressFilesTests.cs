@@ -1,0 +1,181 @@
+using Duoscope.Engine.Hosting;
+using Duoscope.Engine.IO;
+using Duoscope.Engine.Json;
+using Duoscope.Engine.Nodes;
+using Duoscope.Game.Core;
+using Duoscope.Game.Play;
+
+namespace Duoscope.Game.Tests.Play;
+
+public class ProgressFilesTests
+{
+    private const string Root = "/data/Progress/";
+    private readonly MemoryFileSystem _fs = new();
+
+    public ProgressFilesTests()
+    {
+        _ = new HeadlessHost();
+        GameFiles.Use(_fs);
+        _fs.CreateDirectory(Root);
+        UtilityClass.ProgressFolderPath = Root;
+    }
+
+    private static string FileOf(string id) => Root + id + "/ProgressJson.json";
+
+    private void OpenImage(string id, params string[] found)
+    {
+        ImageLoaderData.FolderName = id;
+        ImageLoaderData.hitList = [.. found];
+    }
+
+    [Fact]
+    public void Saved_finds_read_back_in_the_order_found()
+    {
+        new Node("save").AddComponent<SaveProgressController>();
+        new Node("load").AddComponent<LoadProgressController>();
+        OpenImage("Food 21", "Part - 7", "Part - 3");
+
+        CustomEvents.saveDifferenceControllerEvent.Invoke();
+        OpenImage("Food 21");
+        CustomEvents.loadDifferenceControllerEvent.Invoke();
+
+        Assert.Equal(["Part - 7", "Part - 3"], ImageLoaderData.hitList);
+        var written = JsonReader.Parse(_fs.ReadAllText(FileOf("Food 21")));
+        Assert.Equal(["levelName", "listOfDifferences"], written.Members.Select(m => m.Key));
+        Assert.Equal("Food 21", written["levelName"].Value);
+        Assert.Contains("\n", _fs.ReadAllText(FileOf("Food 21")));
+        Assert.Equal(2f, UtilityClass.LoadProgress("Food 21"));
+    }
+
+    [Fact]
+    public void Deactivated_controllers_neither_save_nor_load()
+    {
+        var save = new Node("save").AddComponent<SaveProgressController>();
+        var load = new Node("load").AddComponent<LoadProgressController>();
+        save.Node.SetActive(false);
+        load.Node.SetActive(false);
+        OpenImage("Food 21", "Part - 1");
+
+        CustomEvents.saveDifferenceControllerEvent.Invoke();
+        CustomEvents.loadDifferenceControllerEvent.Invoke();
+
+        Assert.False(_fs.FileExists(FileOf("Food 21")));
+        Assert.Equal(["Part - 1"], ImageLoaderData.hitList);
+    }
+
+    [Fact]
+    public void Reader_takes_any_member_order_and_ignores_other_members()
+    {
+        _fs.CreateDirectory(Root + "Food 21");
+        _fs.WriteAllText(FileOf("Food 21"),
+            """{ "extra": [1, 2], "listOfDifferences": ["Part - 2", "Part - 9"],   "levelName": "Food 21", "more": {} }""");
+
+        Assert.Equal(["Part - 2", "Part - 9"], ProgressJsonParser.LoadProgressList("Food 21"));
+        Assert.Equal(2f, UtilityClass.LoadProgress("Food 21"));
+    }
+
+    [Fact]
+    public void LevelName_of_the_file_becomes_the_folder_for_later_saves()
+    {
+        _fs.CreateDirectory(Root + "Food 21");
+        _fs.WriteAllText(FileOf("Food 21"), """{ "levelName": "Food 22", "listOfDifferences": ["Part - 1"] }""");
+        OpenImage("Food 21");
+
+        LoadProgressController.LoadProgressData();
+        ImageLoaderData.hitList.Add("Part - 2");
+        new SaveProgressController().SaveProgress();
+
+        Assert.Equal("Food 22", ImageLoaderData.FolderName);
+        Assert.Equal(["Part - 1", "Part - 2"], ProgressJsonParser.LoadProgressList("Food 22"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("..")]
+    [InlineData("../Escape")]
+    [InlineData("Food/21")]
+    [InlineData("/etc")]
+    [InlineData("Food\\21")]
+    [InlineData("C:x")]
+    public void Image_id_that_is_not_one_plain_folder_name_is_refused(string id)
+    {
+        OpenImage(id, "Part - 1");
+
+        new SaveProgressController().SaveProgress();
+
+        Assert.Equal(["/data", "/data/Progress"], AllDirectoriesUnder("/"));
+        Assert.Empty(ProgressJsonParser.LoadProgressList(id));
+        Assert.Equal(0f, UtilityClass.LoadProgress(id));
+    }
+
+    [Theory]
+    [InlineData("../../outside")]
+    [InlineData("a/b")]
+    [InlineData("")]
+    public void Unsafe_levelName_is_ignored_but_the_finds_are_kept(string levelName)
+    {
+        _fs.CreateDirectory(Root + "Food 21");
+        _fs.WriteAllText(FileOf("Food 21"), JsonWriter.Compact(new { levelName, listOfDifferences = new[] { "Part - 4" } }));
+        OpenImage("Food 21");
+
+        LoadProgressController.LoadProgressData();
+
+        Assert.Equal("Food 21", ImageLoaderData.FolderName);
+        Assert.Equal(["Part - 4"], ImageLoaderData.hitList);
+    }
+
+    [Fact]
+    public void Unparsable_file_reads_as_empty_and_the_next_save_replaces_it()
+    {
+        _fs.CreateDirectory(Root + "Food 21");
+        _fs.WriteAllText(FileOf("Food 21"), """{ "levelName": "Food 21", "listOfDiff""");
+        OpenImage("Food 21", "Part - 5");
+
+        LoadProgressController.LoadProgressData();
+        Assert.Empty(ImageLoaderData.hitList);
+        Assert.Equal(0f, UtilityClass.LoadProgress("Food 21"));
+
+        ImageLoaderData.hitList.Add("Part - 6");
+        new SaveProgressController().SaveProgress();
+        Assert.Equal(["Part - 6"], ProgressJsonParser.LoadProgressList("Food 21"));
+    }
+
+    [Fact]
+    public void Folder_without_file_and_missing_folder_read_as_no_finds()
+    {
+        _fs.CreateDirectory(Root + "Food 21");
+        OpenImage("Food 21", "Part - 1");
+
+        LoadProgressController.LoadProgressData();
+
+        Assert.Empty(ImageLoaderData.hitList);
+        Assert.Equal(0f, UtilityClass.LoadProgress("Food 21"));
+        Assert.Equal(0f, UtilityClass.LoadProgress("Nature 3"));
+    }
+
+    [Fact]
+    public void Save_cut_off_midway_leaves_the_previous_file_whole()
+    {
+        OpenImage("Food 21", "Part - 1");
+        var save = new SaveProgressController();
+        save.SaveProgress();
+
+        ImageLoaderData.hitList.Add("Part - 2");
+        _fs.FailNextWriteAfter(10);
+        save.SaveProgress();
+
+        Assert.Equal(["Part - 1"], ProgressJsonParser.LoadProgressList("Food 21"));
+    }
+
+    private List<string> AllDirectoriesUnder(string dir)
+    {
+        var result = new List<string>();
+        foreach (var name in _fs.ListDirectories(dir))
+        {
+            string path = dir.TrimEnd('/') + "/" + name;
+            result.Add(path);
+            result.AddRange(AllDirectoriesUnder(path));
+        }
+        return result;
+    }
+}
