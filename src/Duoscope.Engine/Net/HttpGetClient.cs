@@ -1,5 +1,6 @@
 using System.Net;
 using Duoscope.Engine.Logging;
+using Duoscope.Engine.Threading;
 
 namespace Duoscope.Engine.Net;
 
@@ -14,9 +15,10 @@ public sealed class HttpGetClient : IDisposable
     private readonly HttpClient _client;
     private readonly CancellationTokenSource _shutdown = new();
 
-    public HttpGetClient(Action<Action> postToMainThread, HttpMessageHandler? handler = null)
+    /// <param name="postToMainThread">Where completions go; the main-thread dispatcher by default.</param>
+    public HttpGetClient(Action<Action>? postToMainThread = null, HttpMessageHandler? handler = null)
     {
-        _postToMainThread = postToMainThread;
+        _postToMainThread = postToMainThread ?? MainThreadDispatcher.Post;
         _client = new HttpClient(handler ?? new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.All }, disposeHandler: true)
         {
             Timeout = Timeout.InfiniteTimeSpan, // each call sets its own limit

@@ -1,0 +1,28 @@
+using Duoscope.Engine.IO;
+
+namespace Duoscope.Engine.Content;
+
+/// <summary>Bundles in a folder of this machine: the content shipped with the game (content/bundles of the repository).</summary>
+public sealed class FolderBundleSource(string folder) : IBundleSource
+{
+    public const string RepositoryFolder = "content/bundles";
+
+    public string Folder { get; } = folder;
+
+    public bool IsLocal => true;
+
+    public string Describe => Folder;
+
+    /// <summary>content/bundles found by walking up from the app's folder, or null.</summary>
+    public static FolderBundleSource? FindFromAppFolder(string? start = null) =>
+        FolderLocator.FindUpwards(RepositoryFolder, start) is { } folder ? new FolderBundleSource(folder) : null;
+
+    public Task<string> ReadCatalogAsync(CancellationToken cancel) =>
+        File.ReadAllTextAsync(Path.Combine(Folder, ContentCatalog.FileName), cancel);
+
+    public Task<(Stream Stream, long Length)> OpenBundleAsync(BundleInfo bundle, CancellationToken cancel)
+    {
+        var stream = DiskFileSystem.Instance.OpenRead(SafePath.Combine(Folder, bundle.Name));
+        return Task.FromResult<(Stream, long)>((stream, stream.Length));
+    }
+}
