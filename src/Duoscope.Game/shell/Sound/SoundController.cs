@@ -21,18 +21,19 @@ public class SoundController : Component
 
     public const int MusicSlot = 0;
 
+    // Clip lists; a null entry is a clip that failed to load and stays silent, so the others keep their indices.
     /// <summary>Index 0 is the background music; the others are one-off sounds chosen by their callers.</summary>
-    public IPlayableSound[] Sounds = [];
-    public IPlayableSound[] HitSounds = [];
-    public IPlayableSound[] ImageClickSounds = [];
-    public IPlayableSound[] ClickUISounds = [];
-    public IPlayableSound[] HintClickSounds = [];
-    public IPlayableSound[] NegativeHintClickSounds = [];
-    public IPlayableSound[] HintLightBulbClickSounds = [];
-    public IPlayableSound[] LevelPositiveSounds = [];
-    public IPlayableSound[] LightBubleMoveSounds = [];
-    public IPlayableSound[] BublesSounds = [];
-    public IPlayableSound[] EndLevelGiftSounds = [];
+    public IPlayableSound?[] Sounds = [];
+    public IPlayableSound?[] HitSounds = [];
+    public IPlayableSound?[] ImageClickSounds = [];
+    public IPlayableSound?[] ClickUISounds = [];
+    public IPlayableSound?[] HintClickSounds = [];
+    public IPlayableSound?[] NegativeHintClickSounds = [];
+    public IPlayableSound?[] HintLightBulbClickSounds = [];
+    public IPlayableSound?[] LevelPositiveSounds = [];
+    public IPlayableSound?[] LightBubleMoveSounds = [];
+    public IPlayableSound?[] BublesSounds = [];
+    public IPlayableSound?[] EndLevelGiftSounds = [];
 
     // Rotation state for the run: the clip last chosen and how many times the family has played.
     public int PartClickSoundIndex, clickOnPart;
@@ -120,20 +121,41 @@ public class SoundController : Component
         return PlayerPrefsX.GetBool(key);
     }
 
-    private void PlayEffect(IPlayableSound[] clips, int familySize, ref int index, ref int count)
+    private void PlayEffect(IPlayableSound?[] clips, int familySize, ref int index, ref int count)
     {
         index = GetSoundIndexController.GetSoundIndex(count, familySize);
         if (!GetSoundEffectsStatus()) return;
-        if (index < clips.Length) clips[index].Play();
-        else Log.Warning($"SoundController: clip {index} of a family of {familySize} is missing ({clips.Length} set)");
+        if (index < clips.Length && clips[index] is { } clip) clip.Play();
+        else Log.Warning($"SoundController: clip {index} of a family of {familySize} is missing");
         count++;
     }
 
     private IPlayableSound? Slot(int soundIndex)
     {
-        if (soundIndex >= 0 && soundIndex < Sounds.Length) return Sounds[soundIndex];
-        Log.Warning($"SoundController: no sound in slot {soundIndex} ({Sounds.Length} set)");
+        if (soundIndex >= 0 && soundIndex < Sounds.Length && Sounds[soundIndex] is { } sound) return sound;
+        Log.Warning($"SoundController: no sound in slot {soundIndex}");
         return null;
+    }
+
+    /// <summary>Fills the clip list named <paramref name="listName"/> ("Sounds", "HitSounds", ...); false for an unknown name.</summary>
+    public bool SetClipList(string listName, IPlayableSound?[] clips)
+    {
+        switch (listName)
+        {
+            case nameof(Sounds): Sounds = clips; break;
+            case nameof(HitSounds): HitSounds = clips; break;
+            case nameof(ImageClickSounds): ImageClickSounds = clips; break;
+            case nameof(ClickUISounds): ClickUISounds = clips; break;
+            case nameof(HintClickSounds): HintClickSounds = clips; break;
+            case nameof(NegativeHintClickSounds): NegativeHintClickSounds = clips; break;
+            case nameof(HintLightBulbClickSounds): HintLightBulbClickSounds = clips; break;
+            case nameof(LevelPositiveSounds): LevelPositiveSounds = clips; break;
+            case nameof(LightBubleMoveSounds): LightBubleMoveSounds = clips; break;
+            case nameof(BublesSounds): BublesSounds = clips; break;
+            case nameof(EndLevelGiftSounds): EndLevelGiftSounds = clips; break;
+            default: return false;
+        }
+        return true;
     }
 
     private static IEnumerator NextFrame(Action action)
