@@ -1,4 +1,5 @@
 using Duoscope.Engine.App;
+using Duoscope.Engine.Hosting;
 using Duoscope.Engine.Input;
 using Duoscope.Engine.Logging;
 using Duoscope.Engine.Raylib.Audio;
@@ -75,7 +76,11 @@ public sealed unsafe class RaylibWindow : IDisposable
 
     public bool ShouldClose => _closeRequested || Application.IsQuitRequested || RL.WindowShouldClose();
 
-    public void Run(IFrameHost host)
+    /// <summary>A host wired to this window's devices and the given clock.</summary>
+    public GameHost CreateHost(Timing.IClock clock) => new(clock, Input, Renderer, Graphics, Display, Audio);
+
+    /// <summary>Runs frames until the window closes or the game quits; the caller then shuts the host down.</summary>
+    public void Run(GameHost host)
     {
         double start = RL.GetTime();
         while (!ShouldClose)
@@ -121,7 +126,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         }
     }
 
-    private void TrackFocusAndPause(IFrameHost host)
+    private void TrackFocusAndPause(GameHost host)
     {
         bool minimised = RL.IsWindowMinimized() || RL.IsWindowHidden();
         if (minimised != _paused)

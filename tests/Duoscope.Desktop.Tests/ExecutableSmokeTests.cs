@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using StbImageSharp;
+
+namespace Duoscope.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class ExecutableSmokeTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("duoscope-smoke-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [DisplayFact]
+    public void The_game_starts_draws_a_frame_saves_it_and_exits_cleanly()
+    {
+        string shot = Path.Combine(_folder, "frame.png");
+        string tree = Path.Combine(_folder, "tree.json");
+        var (exitCode, output) = RunGame(
+            "--data-dir", Path.Combine(_folder, "data"), "--window", "450x975", "--test-layout",
+            "--screenshot", shot, "--dump-tree", tree, "--after", "1.5", "--exit-after", "60");
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((450, 975), (image.Width, image.Height));
+        var colours = new HashSet<int>();
+        for (int i = 0; i < image.Data.Length; i += 4 * 7)
+            colours.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+        Assert.True(colours.Count > 50, $"only {colours.Count} colours: the frame looks blank");
+
+        Assert.Contains("\"nodes\"", File.ReadAllText(tree));
+        Assert.True(File.Exists(Path.Combine(_folder, "data", "logs", "duoscope.log")));
+    }
+
+    [DisplayFact]
+    public void A_bad_command_line_exits_with_usage_and_no_window()
+    {
+        var (exitCode, output) = RunGame("--window", "huge");
+        Assert.Equal(2, exitCode);
+        Assert.Contains("--window", output);
+    }
+
+    /// <summary>Starts the built executable (copied beside the tests) and waits for it to end by itself.</summary>
+    private static (int ExitCode, string Output) RunGame(params string[] args)
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "Duoscope.dll");
+        Assert.True(File.Exists(dll), $"the game is not built at {dll}");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not exit within 120 s");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
