@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace Duoscope.Engine.Json;
@@ -95,6 +96,24 @@ public readonly struct JsonNode
         JsonKind.Bool => _element.GetBoolean() ? "true" : "false",
         _ => "",
     };
+
+    /// <summary>
+    /// The node's text (a number as written, or a string's content) read as a decimal integer: an optional sign and
+    /// surrounding white space are accepted, anything else ("1.5", "1e3", "", an object) is not. Allocates nothing for numbers.
+    /// </summary>
+    public bool TryGetInteger(out int value)
+    {
+        switch (Kind)
+        {
+            case JsonKind.Number:
+                return int.TryParse(JsonMarshal.GetRawUtf8Value(_element), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+            case JsonKind.String:
+                return int.TryParse(_element.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+            default:
+                value = 0;
+                return false;
+        }
+    }
 
     /// <summary>A number, or a string holding a decimal integer; 0 otherwise.</summary>
     public int AsInt => Kind == JsonKind.Number && _element.TryGetInt32(out int n) ? n

@@ -68,4 +68,21 @@ public class JsonReaderTests
         Assert.Equal("k", root.Get("items", ignoreCase: true)[0].Get("key", ignoreCase: true).Value);
         Assert.True(root["items"].IsMissing);
     }
+
+    [Theory]
+    [InlineData("12", true, 12)]
+    [InlineData("-7", true, -7)]
+    [InlineData("\" +3 \"", true, 3)]
+    [InlineData("1.5", false, 0)]
+    [InlineData("1e3", false, 0)]
+    [InlineData("\"12a\"", false, 0)]
+    [InlineData("\"\"", false, 0)]
+    [InlineData("true", false, 0)]
+    [InlineData("99999999999", false, 0)]
+    public void IntegersAreReadFromTheNodeText(string json, bool ok, int expected)
+    {
+        var node = JsonReader.Parse("{\"v\":" + json + "}")["v"];
+        Assert.Equal(ok, node.TryGetInteger(out int value));
+        Assert.Equal(expected, value);
+    }
 }
