@@ -21,7 +21,7 @@ namespace Duoscope.Engine.Components;
 /// Routines run until they finish, are stopped, or the node is deactivated or destroyed; disabling the component alone does not stop them.
 /// A destroyed component compares equal to null with ==.
 /// </summary>
-public abstract class Component
+public abstract class Component : IDestroyable
 {
     private Node? _node;
     private bool _enabled = true;
@@ -158,13 +158,7 @@ public abstract class Component
 
     public override string ToString() => _node is null ? GetType().Name : $"{GetType().Name} on {_node.Path}";
 
-    public static bool operator ==(Component? a, Component? b)
-    {
-        bool aGone = a is null || a.IsDestroyed;
-        bool bGone = b is null || b.IsDestroyed;
-        if (aGone || bGone) return aGone && bGone;
-        return ReferenceEquals(a, b);
-    }
+    public static bool operator ==(Component? a, Component? b) => DestroyedEquality.AreEqual(a, b);
 
     public static bool operator !=(Component? a, Component? b) => !(a == b);
 

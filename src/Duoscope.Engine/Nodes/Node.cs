@@ -12,7 +12,7 @@ namespace Duoscope.Engine.Nodes;
 /// Structural changes take effect at once; <see cref="Destroy"/> waits for the end of the frame.
 /// Like the phone engine, a destroyed node compares equal to null with == (use <c>is null</c> for a plain reference test).
 /// </summary>
-public sealed class Node
+public sealed class Node : IDestroyable
 {
     private readonly List<Node> _children = new();
     internal readonly List<Component> ComponentList = new();
@@ -31,6 +31,7 @@ public sealed class Node
             if (parent.IsDestroyed) throw new InvalidOperationException($"cannot add '{name}' under destroyed node '{parent.Name}'");
             _parent = parent;
             parent._children.Add(this);
+            parent.ChildrenChanged();
             _activeInHierarchy = parent._activeInHierarchy;
         }
         else
@@ -50,6 +51,11 @@ public sealed class Node
     public IReadOnlyList<Node> Children => _children;
 
     public int ChildCount => _children.Count;
+
+    /// <summary>Bumped when a child is added, removed or reordered or a child's own active flag changes (layout groups watch it).</summary>
+    public int ChildrenVersion { get; private set; }
+
+    private void ChildrenChanged() => ChildrenVersion++;
 
     public Node GetChild(int index) => _children[index];
 
@@ -90,6 +96,7 @@ public sealed class Node
     {
         if (IsDestroyed || _activeSelf == value) return;
         _activeSelf = value;
+        _parent?.ChildrenChanged();
         RefreshActivation();
     }
 
@@ -130,13 +137,18 @@ public sealed class Node
         float worldRotation = Rect.WorldRotation;
         var scene = Scene!;
 
-        if (_parent is not null) _parent._children.Remove(this);
+        if (_parent is not null)
+        {
+            _parent._children.Remove(this);
+            _parent.ChildrenChanged();
+        }
         else _scene?.RemoveRoot(this);
 
         _parent = parent;
         if (parent is not null)
         {
             parent._children.Add(this);
+            parent.ChildrenChanged();
             _scene = null;
         }
         else
@@ -173,6 +185,7 @@ public sealed class Node
             if (current == target) return;
             siblings.RemoveAt(current);
             siblings.Insert(target, this);
+            _parent?.ChildrenChanged();
             _scene?.Touch();
         }
     }
@@ -341,6 +354,7 @@ public sealed class Node
         if (_parent is not null)
         {
             _parent._children.Remove(this);
+            _parent.ChildrenChanged();
             _parent = null;
         }
         else
@@ -379,13 +393,7 @@ public sealed class Node
 
     // ---- the phone engine's "destroyed reads as null" ----
 
-    public static bool operator ==(Node? a, Node? b)
-    {
-        bool aGone = a is null || a.IsDestroyed;
-        bool bGone = b is null || b.IsDestroyed;
-        if (aGone || bGone) return aGone && bGone;
-        return ReferenceEquals(a, b);
-    }
+    public static bool operator ==(Node? a, Node? b) => DestroyedEquality.AreEqual(a, b);
 
     public static bool operator !=(Node? a, Node? b) => !(a == b);
 

@@ -111,8 +111,11 @@ public static class SceneManager
     private static void Activate(Entry entry)
     {
         var previous = _active;
-        var roots = previous.RootList.ToArray();
-        foreach (var root in roots) root.DestroyImmediate();
+        // Destroy callbacks may create roots in the scene being left: those go too.
+        while (previous.RootList.Count > 0)
+        {
+            foreach (var root in previous.RootList.ToArray()) root.DestroyImmediate();
+        }
         previous.IsLoaded = false;
         if (previous.BuildIndex >= 0) Raise(sceneUnloaded, previous, "sceneUnloaded");
 

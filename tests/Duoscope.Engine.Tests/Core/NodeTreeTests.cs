@@ -21,6 +21,13 @@ public class NodeTreeTests
         Assert.Equal(new[] { "c", "a", "b" }, parent.Children.Select(n => n.Name));
         Assert.Equal(1, a.SiblingIndex);
         Assert.Same(c, parent.GetChild(0));
+
+        // layout watches this to know when to redo its children
+        int version = parent.ChildrenVersion;
+        a.SetActive(false);
+        Assert.NotEqual(version, version = parent.ChildrenVersion);
+        b.SetParent(null);
+        Assert.NotEqual(version, parent.ChildrenVersion);
     }
 
     [Fact]

@@ -96,4 +96,23 @@ public class SceneTests
         _host.Step();
         Assert.Equal("GalleryScene", SceneManager.GetActiveScene().Name);
     }
+
+    private sealed class LeavesSomethingBehind : Duoscope.Engine.Components.Component
+    {
+        public Node? Made;
+        protected override void OnDestroy() => Made = new Node("made while leaving");
+    }
+
+    [Fact]
+    public void Nodes_made_while_a_scene_is_torn_down_go_with_it()
+    {
+        SceneManager.LoadScene(0);
+        _host.Step();
+        var leaver = SceneManager.GetActiveScene().Roots[0].AddComponent<LeavesSomethingBehind>();
+        SceneManager.LoadScene(1);
+        _host.Step();
+        Assert.NotNull(leaver.Made);
+        Assert.True(leaver.Made!.IsDestroyed);
+        Assert.Equal(new[] { "gallery" }, _host.RootNodes.Select(n => n.Name));
+    }
 }
