@@ -19,7 +19,7 @@ public static class VerifyCommand
             using var runtime = new ContentRuntime(new ContentRuntimeOptions
             {
                 DataFolder = data,
-                ShippedFolder = Path.Combine(data, "no-shipped-content"),
+                ShippedFolder = "",
                 RemoteUrl = url,
                 PostToMainThread = mainThread.Enqueue,
             });

@@ -35,7 +35,11 @@ public sealed class ContentRuntime : IDisposable
         _options = options;
         _cache = new BundleCache(options);
         string? shippedFolder = options.ShippedFolder ?? FolderLocator.FindUpwards(FolderBundleSource.RepositoryFolder);
-        if (shippedFolder != null) _shippedSource = new FolderBundleSource(shippedFolder);
+        if (!string.IsNullOrEmpty(shippedFolder))
+        {
+            if (Directory.Exists(shippedFolder)) _shippedSource = new FolderBundleSource(shippedFolder);
+            else Log.Warning($"content: no shipped content folder at {shippedFolder}");
+        }
         if (options.RemoteUrl != null)
         {
             var http = options.Http ?? (_ownedHttp = new HttpGetClient(options.PostToMainThread));

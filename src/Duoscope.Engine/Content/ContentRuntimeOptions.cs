@@ -12,7 +12,7 @@ public sealed class ContentRuntimeOptions
     /// <summary>Hands an action to the main thread; every handle completes through it. The main-thread dispatcher by default.</summary>
     public Action<Action> PostToMainThread { get; init; } = MainThreadDispatcher.Post;
 
-    /// <summary>The content shipped with the game; null to look for content/bundles upwards from the app's folder.</summary>
+    /// <summary>The content shipped with the game; null to look for content/bundles upwards from the app's folder, "" for none.</summary>
     public string? ShippedFolder { get; init; }
 
     /// <summary>An HTTP server holding the full set (catalog.json and bundles); null to take everything from the shipped folder.</summary>

@@ -27,7 +27,15 @@ public sealed class FilePreferenceStore : IPreferenceStore
         _fs = fs;
         _path = fs.Combine(dataFolder, FileName);
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
-        fs.CreateDirectory(dataFolder);
+        try
+        {
+            fs.CreateDirectory(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Keep going in memory: saving will report the problem each time it is tried.
+            Log.Exception(e, $"preferences folder {dataFolder} cannot be created");
+        }
         Load();
     }
 

@@ -13,7 +13,7 @@ namespace Duoscope.Content.Tests.Runtime;
 /// </summary>
 public sealed class ContentFixture : IDisposable
 {
-    public const string Full = "Full", Offline = "Offline", Large = "Large";
+    public const string Full = "Full", Offline = "Offline", Large = "Large", Noise = "Noise";
     public const string CategoriesJson = """{"Categories":[{"Address":"Food.json"}]}""";
 
     public ContentFixture()
@@ -27,7 +27,18 @@ public sealed class ContentFixture : IDisposable
         writer.Add("food.zip", [Full], [("Food.json", Encoding.UTF8.GetBytes("{\"Food 21\":[" + string.Join(",", Enumerable.Repeat("{\"type\":\"part\"}", 400)) + "]}"))]);
         writer.Add("offline.zip", [Offline], [("Assets/InitialOfflineBundles/categories_json_file.json", Encoding.UTF8.GetBytes(CategoriesJson))]);
         writer.Add("large_food_21.zip", [Large], [("Food 21_base_image", Picture)]);
+        writer.Add("noise.zip", [Noise], [("noise.bin", Noise24K)]);
         Catalog = writer.WriteCatalog();
+    }
+
+    /// <summary>Incompressible, so its bundle really is 24 KB on the wire.</summary>
+    public static readonly byte[] Noise24K = RandomBytes(24 * 1024);
+
+    private static byte[] RandomBytes(int count)
+    {
+        var bytes = new byte[count];
+        new Random(7).NextBytes(bytes);
+        return bytes;
     }
 
     public static readonly byte[] Picture = TinyPng.Rgba(4, 3, (x, y) => ((byte)(x * 60), (byte)(y * 80), 200, (byte)(x == 0 ? 0 : 255)));

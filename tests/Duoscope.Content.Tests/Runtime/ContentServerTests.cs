@@ -63,6 +63,26 @@ public sealed class ContentServerTests : IDisposable
     }
 
     [Fact]
+    public void ProgressFollowsTheBytesAsTheyArrive()
+    {
+        var server = Serve(bandwidth: 16 * 1024);
+        using var runtime = _f.Runtime(server.BaseUrl, http: Http());
+        var download = runtime.DownloadDependencies(ContentFixture.Noise);
+        var seen = new List<float>();
+        var limit = DateTime.UtcNow.AddSeconds(20);
+        while (!download.IsDone && DateTime.UtcNow < limit)
+        {
+            while (_f.MainThread.TryDequeue(out var action)) action();
+            seen.Add(download.PercentComplete);
+            Thread.Sleep(20);
+        }
+        Assert.Equal(ContentStatus.Succeeded, download.Status);
+        Assert.Contains(seen, p => p > 0.1f && p < 0.9f);
+        Assert.Equal(seen.Order(), seen); // never goes back without a failed attempt
+        Assert.Equal(ContentFixture.Noise24K, _f.Succeeded(runtime.LoadBytes("noise.bin")).Result);
+    }
+
+    [Fact]
     public void AShippedLabelNeverWaitsOnTheNetwork()
     {
         var http = Http();
