@@ -1,0 +1,95 @@
+using Duoscope.Engine.App;
+using Duoscope.Engine.Hosting;
+using Duoscope.Engine.Logging;
+using Duoscope.Engine.Raylib.Window;
+using Duoscope.Engine.Text;
+using Duoscope.Engine.Timing;
+using Duoscope.Engine.Ui;
+
+namespace Duoscope.Desktop;
+
+/// <summary>One run of the game in a desktop window: folders, log, window, the game, and the scripted capture.</summary>
+public static class DesktopApp
+{
+    public static int Run(DesktopOptions options)
+    {
+        string dataFolder = options.DataDir is { } dir ? Path.GetFullPath(dir) : Application.DefaultDataPath();
+        Directory.CreateDirectory(dataFolder);
+        Application.persistentDataPath = dataFolder;
+        Log.MinimumLevel = options.LogLevel;
+        using var fileLog = Log.EnableFileSink(dataFolder);
+        Log.Info($"Duoscope starting: {options}");
+        Log.Info($"data folder {dataFolder}");
+        if (options.Seed is int seed) GameRandom.Seed(seed);
+
+        string? content = ContentLocator.Find(AppContext.BaseDirectory);
+        if (content is null) Log.Warning($"no content folder next to {AppContext.BaseDirectory} or above it; the game has no shipped pictures");
+        else Log.Info($"content folder {content}");
+
+        using var window = new RaylibWindow(new WindowOptions
+        {
+            Size = options.WindowSize,
+            IconFolder = content is null ? null : Path.Combine(content, "icons"),
+            ScreenshotFolder = Path.Combine(dataFolder, "screenshots"),
+        });
+        var host = window.CreateHost(new SystemClock());
+        using var text = CreateTextEngine(window, content);
+        UiSystem.Install(host, text);
+        var context = new DesktopContext(options, dataFolder, content);
+        GameStart.Run(context, host);
+
+        var schedule = new RunSchedule(options);
+        window.FrameFinished += elapsed =>
+        {
+            switch (schedule.Next(elapsed, window.Renderer.FramesRendered))
+            {
+                case RunSchedule.Step.Capture:
+                    Capture(options, host, window, schedule);
+                    break;
+                case RunSchedule.Step.Exit:
+                    window.RequestClose();
+                    break;
+            }
+        };
+        window.Run(host);
+        host.Shutdown();
+        if (!schedule.Succeeded) Log.Error("the run ended without its requested capture");
+        return schedule.Succeeded ? 0 : 1;
+    }
+
+    /// <summary>The text engine over the shipped fonts; without them the game still runs, showing no text.</summary>
+    private static ShapingTextEngine? CreateTextEngine(RaylibWindow window, string? content)
+    {
+        string? fonts = content is not null && Directory.Exists(Path.Combine(content, "fonts"))
+            ? Path.Combine(content, "fonts")
+            : ShippedFonts.FindFolder(AppContext.BaseDirectory);
+        if (fonts is null)
+        {
+            Log.Error("no fonts folder (content/fonts) was found; text will not be drawn");
+            return null;
+        }
+        return new ShapingTextEngine(window.Graphics, fonts);
+    }
+
+    private static void Capture(DesktopOptions options, GameHost host, RaylibWindow window, RunSchedule schedule)
+    {
+        bool treeOk = true;
+        if (options.DumpTreeFile is { } treeFile)
+        {
+            try
+            {
+                NodeTreeDump.Write(host, treeFile);
+                Log.Info($"node tree written to {Path.GetFullPath(treeFile)}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Exception(e, $"writing the node tree to {treeFile}");
+                treeOk = false;
+            }
+        }
+        if (options.ScreenshotFile is { } shot)
+            window.Renderer.RequestScreenshot(shot, (_, ok) => schedule.CaptureFinished(ok && treeOk));
+        else
+            schedule.CaptureFinished(treeOk);
+    }
+}
