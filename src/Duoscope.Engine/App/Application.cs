@@ -30,6 +30,13 @@ public static class Application
         return Path.Combine(root, "duoscope");
     }
 
+    /// <summary>The same setting as <see cref="Timing.Time.targetFrameRate"/>.</summary>
+    public static int targetFrameRate
+    {
+        get => Timing.Time.targetFrameRate;
+        set => Timing.Time.targetFrameRate = value;
+    }
+
     public static IUrlOpener? UrlOpener { get; set; }
 
     /// <summary>Opens an absolute http, https or mailto address; anything else is refused and logged.</summary>

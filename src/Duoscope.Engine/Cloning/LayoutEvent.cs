@@ -4,14 +4,12 @@ namespace Duoscope.Engine.Cloning;
 /// An event with two kinds of handlers, as a layout editor's events have. Declared handlers belong to the layout: each names a
 /// target object and an action that receives it, so a clone of the subtree calls the same action on the clone's copy of the
 /// target. Listeners added at run time (<see cref="AddListener"/>) belong to the code that added them and are not cloned.
-/// Handlers run in order: declared first, then listeners; each over the list as it was when the invoke began.
+/// Handlers run in order, declared first, over the handlers present when the invoke began; invoking allocates nothing.
 /// </summary>
 public sealed class LayoutEvent : ILayoutCloneable
 {
-    private readonly List<Declared> _declared = new();
-    private readonly List<Action> _listeners = new();
-
-    private readonly record struct Declared(object Target, Action<object> Call);
+    private HandlerList<Action<object>> _declared;
+    private HandlerList<Action> _listeners;
 
     public int DeclaredCount => _declared.Count;
 
@@ -22,10 +20,10 @@ public sealed class LayoutEvent : ILayoutCloneable
     {
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(handler);
-        _declared.Add(new Declared(target, o => handler((T)o)));
+        _declared.Add(target, o => handler((T)o));
     }
 
-    public void AddListener(Action listener) => _listeners.Add(listener);
+    public void AddListener(Action listener) => _listeners.Add(null, listener);
 
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
@@ -34,31 +32,18 @@ public sealed class LayoutEvent : ILayoutCloneable
 
     public void Invoke()
     {
-        if (_declared.Count > 0)
-        {
-            foreach (var declared in _declared.ToArray()) declared.Call(declared.Target);
-        }
-        if (_listeners.Count > 0)
-        {
-            foreach (var listener in _listeners.ToArray()) listener();
-        }
+        foreach (var declared in _declared.Snapshot) declared.Call(declared.Target!);
+        foreach (var listener in _listeners.Snapshot) listener.Call();
     }
 
-    public object CloneFor(CloneMap map)
-    {
-        var copy = new LayoutEvent();
-        foreach (var declared in _declared) copy._declared.Add(declared with { Target = map.Remap(declared.Target) });
-        return copy;
-    }
+    public object CloneFor(CloneMap map) => new LayoutEvent { _declared = _declared.Remapped(map) };
 }
 
 /// <summary>A <see cref="LayoutEvent"/> that passes a value (a toggle's state, a slider's value, a scroll position).</summary>
 public sealed class LayoutEvent<TArg> : ILayoutCloneable
 {
-    private readonly List<Declared> _declared = new();
-    private readonly List<Action<TArg>> _listeners = new();
-
-    private readonly record struct Declared(object Target, Action<object, TArg> Call);
+    private HandlerList<Action<object, TArg>> _declared;
+    private HandlerList<Action<TArg>> _listeners;
 
     public int DeclaredCount => _declared.Count;
 
@@ -68,10 +53,10 @@ public sealed class LayoutEvent<TArg> : ILayoutCloneable
     {
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(handler);
-        _declared.Add(new Declared(target, (o, arg) => handler((T)o, arg)));
+        _declared.Add(target, (o, arg) => handler((T)o, arg));
     }
 
-    public void AddListener(Action<TArg> listener) => _listeners.Add(listener);
+    public void AddListener(Action<TArg> listener) => _listeners.Add(null, listener);
 
     public void RemoveListener(Action<TArg> listener) => _listeners.Remove(listener);
 
@@ -79,20 +64,51 @@ public sealed class LayoutEvent<TArg> : ILayoutCloneable
 
     public void Invoke(TArg value)
     {
-        if (_declared.Count > 0)
-        {
-            foreach (var declared in _declared.ToArray()) declared.Call(declared.Target, value);
-        }
-        if (_listeners.Count > 0)
-        {
-            foreach (var listener in _listeners.ToArray()) listener(value);
-        }
+        foreach (var declared in _declared.Snapshot) declared.Call(declared.Target!, value);
+        foreach (var listener in _listeners.Snapshot) listener.Call(value);
     }
 
-    public object CloneFor(CloneMap map)
+    public object CloneFor(CloneMap map) => new LayoutEvent<TArg> { _declared = _declared.Remapped(map) };
+}
+
+/// <summary>Copy-on-write handlers: changes build a new array, so an invoke walks a stable snapshot without allocating.</summary>
+internal struct HandlerList<TCall> where TCall : Delegate
+{
+    public readonly record struct Entry(object? Target, TCall Call);
+
+    private Entry[]? _entries;
+
+    public readonly ReadOnlySpan<Entry> Snapshot => _entries;
+
+    public readonly int Count => _entries?.Length ?? 0;
+
+    public void Add(object? target, TCall call)
     {
-        var copy = new LayoutEvent<TArg>();
-        foreach (var declared in _declared) copy._declared.Add(declared with { Target = map.Remap(declared.Target) });
+        var entries = _entries ?? Array.Empty<Entry>();
+        Array.Resize(ref entries, entries.Length + 1);
+        entries[^1] = new Entry(target, call);
+        _entries = entries;
+    }
+
+    /// <summary>Removes the last entry with this delegate, as removing an event handler does.</summary>
+    public void Remove(TCall call)
+    {
+        if (_entries is null) return;
+        int index = Array.FindLastIndex(_entries, e => e.Call.Equals(call));
+        if (index < 0) return;
+        var entries = new Entry[_entries.Length - 1];
+        Array.Copy(_entries, 0, entries, 0, index);
+        Array.Copy(_entries, index + 1, entries, index, entries.Length - index);
+        _entries = entries;
+    }
+
+    public void Clear() => _entries = null;
+
+    public readonly HandlerList<TCall> Remapped(CloneMap map)
+    {
+        var copy = new HandlerList<TCall>();
+        if (_entries is null) return copy;
+        copy._entries = Array.ConvertAll(_entries, e => e with { Target = e.Target is null ? null : map.Remap(e.Target) });
         return copy;
     }
 }

@@ -146,4 +146,46 @@ public class CloneTests
         Assert.Equal(4, image.ChildCount);
         Assert.Equal(3, copy.Find("TopImageObject")!.ChildCount);
     }
+
+    private sealed class Slider : Component
+    {
+        public float Seen;
+        public readonly LayoutEvent<float> OnValue = new();
+    }
+
+    [Fact]
+    public void Valued_layout_events_follow_their_target_too()
+    {
+        var root = new Node("slider");
+        var slider = root.AddComponent<Slider>();
+        slider.OnValue.AddDeclared(slider, static (s, v) => s.Seen = v);
+        var copy = Node.Instantiate(slider);
+        copy.OnValue.Invoke(0.25f);
+        Assert.Equal(0.25f, copy.Seen);
+        Assert.Equal(0f, slider.Seen);
+    }
+
+    [Fact]
+    public void Listeners_run_over_the_list_as_it_was_when_the_invoke_began()
+    {
+        var calls = new List<string>();
+        var e = new LayoutEvent();
+        Action? second = null;
+        Action first = () =>
+        {
+            calls.Add("first");
+            e.RemoveListener(second!);
+            e.AddListener(() => calls.Add("late"));
+        };
+        second = () => calls.Add("second");
+        e.AddListener(first);
+        e.AddListener(second);
+
+        e.Invoke();
+        Assert.Equal(new[] { "first", "second" }, calls);
+        calls.Clear();
+        e.RemoveListener(first);
+        e.Invoke();
+        Assert.Equal(new[] { "late" }, calls);
+    }
 }
