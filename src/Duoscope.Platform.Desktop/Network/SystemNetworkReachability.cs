@@ -1,0 +1,69 @@
+using System.Net.NetworkInformation;
+using Duoscope.Game.Platform;
+
+namespace Duoscope.Platform.Desktop.Network;
+
+/// <summary>
+/// Reachability as the system's network interfaces report it: an interface that is up and not a loopback or
+/// tunnel. Mobile broadband and point-to-point links count as carrier data. Forced offline reads as unreachable.
+/// The answer is kept for a second, since the online test may be asked every frame.
+/// </summary>
+public sealed class SystemNetworkReachability(Func<bool> forcedOffline) : INetworkReachability
+{
+    private const long RefreshMs = 1000;
+    private NetworkReachability _last;
+    private long _checkedAt = long.MinValue;
+
+    public NetworkReachability Reachability
+    {
+        get
+        {
+            if (forcedOffline()) return NetworkReachability.NotReachable;
+            long now = Environment.TickCount64;
+            if (now - _checkedAt >= RefreshMs)
+            {
+                _last = Probe();
+                _checkedAt = now;
+            }
+            return _last;
+        }
+    }
+
+    private static NetworkReachability Probe()
+    {
+        NetworkInterface[] interfaces;
+        try
+        {
+            interfaces = NetworkInterface.GetAllNetworkInterfaces();
+        }
+        catch (NetworkInformationException)
+        {
+            return NetworkReachability.NotReachable;
+        }
+        return Classify(interfaces.Where(i => i.OperationalStatus == OperationalStatus.Up).Select(i => i.NetworkInterfaceType));
+    }
+
+    /// <summary>Local network wins over carrier data when both are up.</summary>
+    public static NetworkReachability Classify(IEnumerable<NetworkInterfaceType> upInterfaces)
+    {
+        var result = NetworkReachability.NotReachable;
+        foreach (var type in upInterfaces)
+        {
+            switch (type)
+            {
+                case NetworkInterfaceType.Loopback:
+                case NetworkInterfaceType.Tunnel:
+                case NetworkInterfaceType.Unknown:
+                    continue;
+                case NetworkInterfaceType.Wwanpp:
+                case NetworkInterfaceType.Wwanpp2:
+                case NetworkInterfaceType.Ppp:
+                    result = NetworkReachability.ReachableViaCarrierDataNetwork;
+                    break;
+                default:
+                    return NetworkReachability.ReachableViaLocalAreaNetwork;
+            }
+        }
+        return result;
+    }
+}
