@@ -197,11 +197,10 @@ public static class Lifecycle
     /// <summary>OnDestroy for the subtree's components (already disabled), parents first.</summary>
     internal static void DestroySubtreeComponents(Node node)
     {
-        var components = node.ComponentList;
-        for (int i = 0; i < components.Count; i++) Finish(components[i]);
-        components.Clear();
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++) DestroySubtreeComponents(children[i]);
+        // Snapshots: OnDestroy handlers may destroy or move siblings while we walk.
+        foreach (var component in node.ComponentList.ToArray()) Finish(component);
+        node.ComponentList.Clear();
+        foreach (var child in node.Children.ToArray()) DestroySubtreeComponents(child);
     }
 
     private static void Finish(Component component)

@@ -21,6 +21,8 @@ public sealed class Node : IDestroyable
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
     internal bool QueuedForLifecycle;
+    // Set while DestroyImmediate runs: callbacks on the way out cannot bring the subtree back to life.
+    private bool _tearingDown;
 
     public Node(string name = "Node", Node? parent = null)
     {
@@ -103,7 +105,7 @@ public sealed class Node : IDestroyable
     private void RefreshActivation()
     {
         bool parentActive = _parent is null || _parent._activeInHierarchy;
-        bool now = _activeSelf && parentActive && !IsDestroyed;
+        bool now = _activeSelf && parentActive && !_tearingDown;
         if (now == _activeInHierarchy) return;
         PropagateActivation(now);
         Lifecycle.SyncTree(this);
@@ -111,7 +113,7 @@ public sealed class Node : IDestroyable
 
     private void PropagateActivation(bool parentActive)
     {
-        _activeInHierarchy = parentActive && _activeSelf && !IsDestroyed;
+        _activeInHierarchy = parentActive && _activeSelf && !_tearingDown;
         foreach (var child in _children) child.PropagateActivation(_activeInHierarchy);
     }
 
@@ -368,6 +370,7 @@ public sealed class Node : IDestroyable
     private static void MarkSubtreeInactive(Node node)
     {
         node._activeInHierarchy = false;
+        node._tearingDown = true;
         foreach (var child in node._children) MarkSubtreeInactive(child);
     }
 

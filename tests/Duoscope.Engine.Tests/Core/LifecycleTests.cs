@@ -188,4 +188,38 @@ public class LifecycleTests
         Assert.Contains("live:Focus(False)", _journal);
         Assert.DoesNotContain(_journal, e => e.StartsWith("off:P") || e.StartsWith("off:F"));
     }
+
+    private sealed class Resurrector : Component
+    {
+        public Node? Sibling;
+
+        protected override void OnDisable()
+        {
+            var root = Node.Root;
+            root.SetActive(false);
+            root.SetActive(true);
+        }
+
+        protected override void OnDestroy() => Sibling?.DestroyImmediate();
+    }
+
+    [Fact]
+    public void Callbacks_on_the_way_out_cannot_keep_a_destroyed_subtree_alive()
+    {
+        var root = new Node("root");
+        var first = new Node("first", root);
+        var second = new Node("second", root);
+        var third = new Node("third", root);
+        AddProbe(first, "first");
+        second.AddComponent<Resurrector>().Sibling = first; // takes out an earlier sibling mid-walk
+        AddProbe(third, "third");
+        _journal.Clear();
+
+        root.DestroyImmediate();
+        Assert.True(first.IsDestroyed && second.IsDestroyed && third.IsDestroyed);
+        Assert.False(root.ActiveInHierarchy);
+        Assert.DoesNotContain("third:OnEnable", _journal);
+        Assert.Contains("third:OnDestroy", _journal);
+        Assert.Equal(1, _journal.Count(e => e == "first:OnDestroy"));
+    }
 }
