@@ -27,6 +27,7 @@ public sealed class ContentRuntime : IDisposable
     private readonly Dictionary<(string Address, bool Alpha), TextureEntry> _textures = new();
     private readonly Dictionary<ContentHandle, (string Address, bool Alpha)> _textureHandles = new(ReferenceEqualityComparer.Instance);
     private Task? _initTask;
+    private Task? _shippedTask;
     private volatile ContentCatalog? _active;
     private volatile ContentCatalog? _shipped;
 
@@ -66,7 +67,8 @@ public sealed class ContentRuntime : IDisposable
     /// <summary>Fetches every bundle of a label that is not cached yet; PercentComplete follows the bytes fetched.</summary>
     public ContentHandle DownloadDependencies(string label) => Run<bool>($"download \"{label}\"", async (handle, cancel) =>
     {
-        await EnsureInitializedAsync().WaitAsync(cancel).ConfigureAwait(false);
+        await EnsureShippedAsync().WaitAsync(cancel).ConfigureAwait(false);
+        if (!IsShippedLabel(label)) await EnsureInitializedAsync().WaitAsync(cancel).ConfigureAwait(false);
         var bundles = BundlesWithLabel(label);
         if (bundles.Count == 0) throw new ContentException($"no bundle has the label \"{label}\"");
         var missing = bundles.Where(b => !_cache.Has(b)).ToList();
@@ -232,20 +234,29 @@ public sealed class ContentRuntime : IDisposable
         }
     }
 
+    /// <summary>The shipped catalog, read once from the local folder; shipped labels need nothing more.</summary>
+    private Task EnsureShippedAsync()
+    {
+        lock (_initGate) return _shippedTask ??= Task.Run(ReadShippedCatalog);
+    }
+
+    private void ReadShippedCatalog()
+    {
+        if (_shippedSource == null) return;
+        try
+        {
+            _shipped = ContentCatalog.Parse(File.ReadAllText(Path.Combine(_shippedSource.Folder, ContentCatalog.FileName)));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Error($"content: shipped catalog in {_shippedSource.Folder} unreadable: {e.Message}");
+        }
+    }
+
     private async Task InitializeCoreAsync()
     {
         var cancel = _shutdown.Token;
-        if (_shippedSource != null)
-        {
-            try
-            {
-                _shipped = ContentCatalog.Parse(await _shippedSource.ReadCatalogAsync(cancel).ConfigureAwait(false));
-            }
-            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-            {
-                Log.Error($"content: shipped catalog in {_shippedSource.Folder} unreadable: {e.Message}");
-            }
-        }
+        await EnsureShippedAsync().ConfigureAwait(false);
         ContentCatalog? active = null;
         if (_primarySource is { IsLocal: false })
         {
@@ -296,6 +307,10 @@ public sealed class ContentRuntime : IDisposable
     private IReadOnlyList<BundleInfo> BundlesWithLabel(string label) =>
         IsShippedLabel(label) ? _shipped!.BundlesWithLabel(label) : _active?.BundlesWithLabel(label) ?? [];
 
+    /// <summary>The bundle of a shipped label that holds the address: loading it needs no catalog from the network.</summary>
+    private BundleInfo? ShippedBundleOf(string address) =>
+        _shipped?.FindBundle(address) is { } bundle && bundle.Labels.Any(IsShippedLabel) ? bundle : null;
+
     private IBundleSource SourceFor(BundleInfo bundle)
     {
         // A bundle of a shipped label is on this machine already: copy it from there, whatever the catalog in use says.
@@ -306,9 +321,14 @@ public sealed class ContentRuntime : IDisposable
     private async Task<byte[]> LoadBytesCoreAsync(string address, ContentHandle handle, CancellationToken cancel)
     {
         if (SafePath.Problem(address) is { } problem) throw new ContentException($"address refused: {problem}");
-        await EnsureInitializedAsync().WaitAsync(cancel).ConfigureAwait(false);
-        var bundle = _active?.FindBundle(address) ?? _shipped?.FindBundle(address)
-            ?? throw new ContentException($"no bundle holds the address \"{address}\"");
+        await EnsureShippedAsync().WaitAsync(cancel).ConfigureAwait(false);
+        var bundle = ShippedBundleOf(address);
+        if (bundle == null)
+        {
+            await EnsureInitializedAsync().WaitAsync(cancel).ConfigureAwait(false);
+            bundle = _active?.FindBundle(address) ?? _shipped?.FindBundle(address)
+                ?? throw new ContentException($"no bundle holds the address \"{address}\"");
+        }
         if (!_cache.Has(bundle))
         {
             long done = 0;

@@ -51,7 +51,7 @@ public sealed class ContentFixture : IDisposable
     public ConcurrentQueue<Action> MainThread { get; } = new();
     public HeadlessGraphicsDevice Graphics { get; } = new();
 
-    public ContentRuntime Runtime(string? remoteUrl = null, int maxAttempts = 1, TimeSpan? stall = null, Engine.Net.HttpGetClient? http = null) =>
+    public ContentRuntime Runtime(string? remoteUrl = null, int maxAttempts = 1, TimeSpan? stall = null, Engine.Net.HttpGetClient? http = null, TimeSpan? responseTimeout = null) =>
         new(new ContentRuntimeOptions
         {
             DataFolder = Data,
@@ -64,7 +64,7 @@ public sealed class ContentFixture : IDisposable
             ChunkBytes = 256,
             MaxAttempts = maxAttempts,
             StallTimeout = stall ?? TimeSpan.FromSeconds(5),
-            ResponseTimeout = TimeSpan.FromSeconds(5),
+            ResponseTimeout = responseTimeout ?? TimeSpan.FromSeconds(5),
         });
 
     /// <summary>Runs the main thread's queue until the handle is done (bounded by a generous limit, not a timing assertion).</summary>

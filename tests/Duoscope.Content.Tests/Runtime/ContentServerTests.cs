@@ -85,12 +85,22 @@ public sealed class ContentServerTests : IDisposable
     [Fact]
     public void AShippedLabelNeverWaitsOnTheNetwork()
     {
-        var http = Http();
-        // Nothing listens on port 9 of loopback: any network use would fail the download.
-        using var runtime = _f.Runtime("http://127.0.0.1:9/", http: http);
+        // A server that accepts connections and never answers: waiting on it would outlast the test's limit.
+        using var blackHole = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        blackHole.Start();
+        int port = ((IPEndPoint)blackHole.LocalEndpoint).Port;
+        using var runtime = _f.Runtime($"http://127.0.0.1:{port}/", http: Http(), responseTimeout: TimeSpan.FromMinutes(5));
         _f.Succeeded(runtime.DownloadDependencies(ContentFixture.Offline));
         Assert.Equal(ContentFixture.CategoriesJson, _f.Succeeded(runtime.LoadText("Assets/InitialOfflineBundles/categories_json_file.json")).Result);
-        Assert.Equal(ContentStatus.Failed, _f.Wait(runtime.DownloadDependencies(ContentFixture.Large)).Status);
+    }
+
+    [Fact]
+    public void WithTheServerUnreachableTheShippedCatalogServesTheFullLabelToo()
+    {
+        using var runtime = _f.Runtime("http://127.0.0.1:9/", http: Http());
+        _f.Succeeded(runtime.Initialize());
+        Assert.Equal(_f.Catalog.Version, runtime.ActiveCatalog!.Version);
+        Assert.Equal(ContentStatus.Failed, _f.Wait(runtime.DownloadDependencies(ContentFixture.Large)).Status); // not shipped: needs the server
     }
 
     [Theory]
