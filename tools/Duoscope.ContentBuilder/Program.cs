@@ -1,1 +1,3 @@
-Console.WriteLine("content builder");
+using Duoscope.ContentBuilder;
+
+return BuilderCommand.Run(args);

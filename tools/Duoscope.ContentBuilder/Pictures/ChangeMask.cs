@@ -1,0 +1,122 @@
+using SkiaSharp;
+
+namespace Duoscope.ContentBuilder.Pictures;
+
+/// <summary>Where two renders of one region differ, and the grown, feathered and opaque masks made from that.</summary>
+internal sealed class ChangeMask
+{
+    /// <summary>Per-pixel colour distance (RGB, 0..441) above which a pixel counts as changed.</summary>
+    public const float ChangedDistance = 28;
+
+    public int Width { get; }
+    public int Height { get; }
+    public bool[] Core { get; }
+    public int ChangedPixels { get; }
+    public float MeanDistance { get; }
+    public SKRectI CoreBounds { get; }
+
+    private ChangeMask(int w, int h, bool[] core, int changed, float mean, SKRectI bounds)
+    {
+        Width = w; Height = h; Core = core; ChangedPixels = changed; MeanDistance = mean; CoreBounds = bounds;
+    }
+
+    public static ChangeMask Compare(SKBitmap a, SKBitmap b)
+    {
+        int w = a.Width, h = a.Height;
+        var pa = a.GetPixelSpan();
+        var pb = b.GetPixelSpan();
+        var core = new bool[w * h];
+        int changed = 0, minX = w, minY = h, maxX = -1, maxY = -1;
+        double sum = 0;
+        for (int i = 0; i < w * h; i++)
+        {
+            int dr = pa[4 * i] - pb[4 * i], dg = pa[4 * i + 1] - pb[4 * i + 1], db = pa[4 * i + 2] - pb[4 * i + 2];
+            float d = MathF.Sqrt(dr * dr + dg * dg + db * db);
+            if (d <= ChangedDistance) continue;
+            core[i] = true;
+            changed++;
+            sum += d;
+            int x = i % w, y = i / w;
+            if (x < minX) minX = x;
+            if (x > maxX) maxX = x;
+            if (y < minY) minY = y;
+            if (y > maxY) maxY = y;
+        }
+        var bounds = changed == 0 ? SKRectI.Empty : new SKRectI(minX, minY, maxX + 1, maxY + 1);
+        return new ChangeMask(w, h, core, changed, changed == 0 ? 0 : (float)(sum / changed), bounds);
+    }
+
+    /// <summary>The mask grown by <paramref name="radius"/> pixels (a square reach, as separable max filters).</summary>
+    public byte[] Grown(int radius)
+    {
+        var m = new byte[Width * Height];
+        for (int i = 0; i < m.Length; i++) m[i] = Core[i] ? (byte)255 : (byte)0;
+        return MaxFilter(m, Width, Height, radius);
+    }
+
+    /// <summary>The grown mask with a soft edge: fully opaque over every changed pixel, fading over a few pixels.</summary>
+    public byte[] Feathered(int grow, int soft)
+    {
+        var m = Grown(grow + soft);
+        m = BoxBlur(m, Width, Height, soft);
+        return BoxBlur(m, Width, Height, soft);
+    }
+
+    public static SKRectI BoundsOf(byte[] m, int w, int h)
+    {
+        int minX = w, minY = h, maxX = -1, maxY = -1;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                if (m[y * w + x] == 0) continue;
+                if (x < minX) minX = x;
+                if (x > maxX) maxX = x;
+                if (y < minY) minY = y;
+                if (y > maxY) maxY = y;
+            }
+        return maxX < 0 ? SKRectI.Empty : new SKRectI(minX, minY, maxX + 1, maxY + 1);
+    }
+
+    private static byte[] MaxFilter(byte[] src, int w, int h, int r)
+    {
+        var tmp = new byte[src.Length];
+        var dst = new byte[src.Length];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                byte v = 0;
+                for (int k = Math.Max(0, x - r), e = Math.Min(w - 1, x + r); k <= e && v < 255; k++) v = Math.Max(v, src[y * w + k]);
+                tmp[y * w + x] = v;
+            }
+        for (int x = 0; x < w; x++)
+            for (int y = 0; y < h; y++)
+            {
+                byte v = 0;
+                for (int k = Math.Max(0, y - r), e = Math.Min(h - 1, y + r); k <= e && v < 255; k++) v = Math.Max(v, tmp[k * w + x]);
+                dst[y * w + x] = v;
+            }
+        return dst;
+    }
+
+    private static byte[] BoxBlur(byte[] src, int w, int h, int r)
+    {
+        var tmp = new byte[src.Length];
+        var dst = new byte[src.Length];
+        int n = 2 * r + 1;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int s = 0;
+                for (int k = x - r; k <= x + r; k++) s += src[y * w + Math.Clamp(k, 0, w - 1)];
+                tmp[y * w + x] = (byte)(s / n);
+            }
+        for (int x = 0; x < w; x++)
+            for (int y = 0; y < h; y++)
+            {
+                int s = 0;
+                for (int k = y - r; k <= y + r; k++) s += tmp[Math.Clamp(k, 0, h - 1) * w + x];
+                dst[y * w + x] = (byte)(s / n);
+            }
+        return dst;
+    }
+}

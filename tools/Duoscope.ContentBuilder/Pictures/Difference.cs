@@ -1,0 +1,25 @@
+using SkiaSharp;
+
+namespace Duoscope.ContentBuilder.Pictures;
+
+internal enum ChangeKind { Remove, Add, Recolour, Resize, Mirror, Move, Detail }
+
+/// <summary>One accepted difference: the bottom copy's look of the region, its tap shape and the marker size.</summary>
+internal sealed class Difference
+{
+    public required ChangeKind Kind { get; init; }
+
+    /// <summary>Where the part picture lies in the 2048 picture.</summary>
+    public required SKRectI PartRect { get; init; }
+
+    /// <summary>RGBA, unpremultiplied, PartRect-sized: the changed render under the feathered mask.</summary>
+    public required byte[] PartPixels { get; init; }
+
+    /// <summary>The collider picture, centred on the part: opaque where a tap counts.</summary>
+    public required SKRectI ColliderRect { get; init; }
+    public required byte[] ColliderAlpha { get; init; }
+
+    public required SKRectI HitRect { get; init; }
+    public required float MeanDistance { get; init; }
+    public required int ChangedPixels { get; init; }
+}

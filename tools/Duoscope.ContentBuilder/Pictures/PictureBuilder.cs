@@ -1,0 +1,79 @@
+using SkiaSharp;
+
+namespace Duoscope.ContentBuilder.Pictures;
+
+/// <summary>Builds one picture from its identifier and the seed: the scene, its ten differences and its files.</summary>
+internal static class PictureBuilder
+{
+    public const int BaseQuality = 78;
+    public const int PreviewSide = 512;
+    public const int PreviewQuality = 75;
+
+    public static Scene ComposeScene(string id, int seed, out Random rng)
+    {
+        string category = PictureSpec.CategoryOf(id);
+        rng = new Random(PictureSpec.StableHash(id, seed));
+        var world = WorldRegistry.Create(category);
+        var scene = new Scene
+        {
+            World = world,
+            BackdropSeed = rng.Next(),
+            Knobs = [780 + rng.NextSingle() * 220, rng.NextSingle(), 100 + rng.NextSingle() * 1100, rng.NextSingle(), rng.NextSingle()],
+        };
+        scene.Objects = world.Compose(rng, scene);
+        return scene;
+    }
+
+    public static PictureResult Build(string id, int seed, string stageDir)
+    {
+        var scene = ComposeScene(id, seed, out var rng);
+        var maker = new DifferenceMaker(scene, rng);
+        var diffs = maker.Make();
+        var result = new PictureResult { Id = id, Category = PictureSpec.CategoryOf(id), Differences = diffs, Attempts = maker.Attempts };
+
+        using var full = scene.RenderBitmap();
+        Write(stageDir, result.LargeAddress, EncodeJpeg(full, BaseQuality));
+        using (var preview = full.Resize(new SKImageInfo(PreviewSide, PreviewSide, SKColorType.Rgba8888, SKAlphaType.Premul),
+                   new SKSamplingOptions(SKCubicResampler.Mitchell)))
+            Write(stageDir, result.PreviewAddress, EncodeJpeg(preview, PreviewQuality));
+        for (int i = 0; i < diffs.Count; i++)
+        {
+            var d = diffs[i];
+            Write(stageDir, result.PartAddress(i + 1), EncodePng(d.PartPixels, d.PartRect.Width, d.PartRect.Height));
+            Write(stageDir, result.ColliderAddress(i + 1), EncodePng(ColliderRgba(d.ColliderAlpha), d.ColliderRect.Width, d.ColliderRect.Height));
+        }
+        return result;
+    }
+
+    private static byte[] ColliderRgba(byte[] alpha)
+    {
+        var rgba = new byte[alpha.Length * 4];
+        for (int i = 0; i < alpha.Length; i++)
+            if (alpha[i] != 0) { rgba[4 * i] = 255; rgba[4 * i + 1] = 255; rgba[4 * i + 2] = 255; rgba[4 * i + 3] = alpha[i]; }
+        return rgba;
+    }
+
+    public static byte[] EncodeJpeg(SKBitmap bmp, int quality)
+    {
+        using var image = SKImage.FromBitmap(bmp);
+        using var data = image.Encode(SKEncodedImageFormat.Jpeg, quality);
+        return data.ToArray();
+    }
+
+    public static byte[] EncodePng(byte[] rgba, int w, int h)
+    {
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bmp = new SKBitmap(info);
+        System.Runtime.InteropServices.Marshal.Copy(rgba, 0, bmp.GetPixels(), rgba.Length);
+        using var image = SKImage.FromBitmap(bmp);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    private static void Write(string stageDir, string address, byte[] bytes)
+    {
+        string path = Path.Combine(stageDir, address);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+    }
+}
