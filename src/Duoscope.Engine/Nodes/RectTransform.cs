@@ -95,6 +95,29 @@ public sealed class RectTransform
         MarkDirty();
     }
 
+    /// <summary>Makes the rect <paramref name="size"/> long on one axis, whatever its anchors span of the parent.</summary>
+    public void SetSizeWithCurrentAnchors(RectAxis axis, float size)
+    {
+        var parentSize = _node.Parent?.Rect.Rect.Size ?? Vector2.Zero;
+        int i = (int)axis;
+        var sizeDelta = _sizeDelta;
+        sizeDelta[i] = size - parentSize[i] * (_anchorMax[i] - _anchorMin[i]);
+        SizeDelta = sizeDelta;
+    }
+
+    /// <summary>Anchors the rect to one edge of the parent, <paramref name="inset"/> in from it and <paramref name="size"/> long across it.</summary>
+    public void SetInsetAndSizeFromParentEdge(RectEdge edge, float inset, float size)
+    {
+        int i = edge is RectEdge.Top or RectEdge.Bottom ? 1 : 0;
+        bool far = edge is RectEdge.Top or RectEdge.Right;
+        float anchor = far ? 1 : 0;
+        _anchorMin[i] = anchor;
+        _anchorMax[i] = anchor;
+        _sizeDelta[i] = size;
+        _anchoredPosition[i] = far ? -inset - size * (1 - _pivot[i]) : inset + size * _pivot[i];
+        MarkDirty();
+    }
+
     /// <summary>Anchors at the parent's corners with zero offsets: fills the parent.</summary>
     public void Stretch()
     {

@@ -140,4 +140,21 @@ public class RectTransformTests
         child.Rect.Position = new Vector3(200, 300, 0);
         AssertNear(new Vector2(200, 300), new Vector2(child.Rect.Position.X, child.Rect.Position.Y));
     }
+
+    [Fact]
+    public void Sizing_helpers_work_against_the_parent_rect()
+    {
+        var parent = Parent(new(1000, 2000));
+        var bar = new Node("bar", parent);
+        bar.Rect.Stretch();
+        bar.Rect.SetSizeWithCurrentAnchors(RectAxis.Horizontal, 600);
+        Assert.Equal(600, bar.Rect.Size.X, 3);
+
+        var header = new Node("header", parent);
+        header.Rect.Pivot = new Vector2(0.5f, 0.25f);
+        header.Rect.SetInsetAndSizeFromParentEdge(RectEdge.Top, 10, 100);
+        var bounds = header.Rect.WorldBounds;
+        Assert.Equal(1990, bounds.YMax, 3);
+        Assert.Equal(1890, bounds.YMin, 3);
+    }
 }
