@@ -80,6 +80,20 @@ public sealed class ContentRuntimeTests : IDisposable
     }
 
     [Fact]
+    public void APartialDownloadLeftByACrashIsDeletedAtStartAndNeverUsed()
+    {
+        var bundle = _f.Catalog.FindBundle("credits.json")!;
+        Directory.CreateDirectory(_f.CacheFolder);
+        var full = File.ReadAllBytes(Path.Combine(_f.Shipped, bundle.Name));
+        File.WriteAllBytes(Path.Combine(_f.CacheFolder, bundle.CacheFileName + ".part"), full[..(full.Length / 2)]);
+
+        using var runtime = _f.Runtime();
+        Assert.Empty(_f.CachedBundles());
+        Assert.Equal("{\"credits\":[]}", _f.Succeeded(runtime.LoadText("credits.json")).Result);
+        Assert.Equal(full, File.ReadAllBytes(Path.Combine(_f.CacheFolder, bundle.CacheFileName)));
+    }
+
+    [Fact]
     public void ACatalogEntryThatCouldLeaveItsFolderIsDropped()
     {
         string good = new('a', 64);
@@ -119,6 +133,10 @@ public sealed class ContentRuntimeTests : IDisposable
         Assert.Equal(0, _f.Graphics.LiveTextureCount);
 
         // Released before it finished loading: never left uploaded.
+        // Bytes that are no picture fail the load and upload nothing.
+        Assert.Equal(ContentStatus.Failed, _f.Wait(runtime.LoadTexture("credits.json")).Status);
+        Assert.Equal(0, _f.Graphics.LiveTextureCount);
+
         var early = runtime.LoadTexture("Food 21_base_image");
         runtime.Release(early);
         Assert.Equal(ContentStatus.Failed, _f.Wait(early).Status);
