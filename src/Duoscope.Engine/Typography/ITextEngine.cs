@@ -12,6 +12,8 @@ public struct PositionedGlyph
     public int Texture;
     public float X, Y, Width, Height;
     public float U0, V0, U1, V1;
+    /// <summary>UTF-16 index in the laid-out text of the first character this glyph shows (carets, tests).</summary>
+    public int Cluster;
 }
 
 public struct TextLine

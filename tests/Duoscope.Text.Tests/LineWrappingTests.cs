@@ -1,0 +1,85 @@
+using Duoscope.Engine.Typography;
+
+namespace Duoscope.Text.Tests;
+
+[Collection(TextCollection.Name)]
+public sealed class LineWrappingTests(TextFixture fixture)
+{
+    private static readonly TextStyle Style = new(24);
+
+    private string[] Lines(string text, float maxWidth, TextStyle? style = null)
+    {
+        var layout = fixture.Engine.Layout(text, style ?? Style, maxWidth);
+        return Enumerable.Range(0, layout.Lines.Length).Select(l => layout.VisualText(text, l)).ToArray();
+    }
+
+    [Fact]
+    public void Wraps_at_spaces_within_the_width_and_drops_trailing_spaces()
+    {
+        const string text = "Spot every change between the two pictures before the time runs out";
+        float wordsWidth = fixture.Engine.Layout("Spot every change", Style, 0).Width;
+        var layout = fixture.Engine.Layout(text, Style, wordsWidth + 1);
+
+        Assert.True(layout.Lines.Length > 2);
+        Assert.Equal("Spoteverychange", layout.VisualText(text, 0));
+        Assert.Equal(wordsWidth, layout.Lines[0].Width, 0.01f);
+        foreach (var line in layout.Lines)
+        {
+            Assert.True(line.Width <= wordsWidth + 1, $"line of {line.Width} px");
+            Assert.Equal(0, layout.Glyphs[line.FirstGlyph].X, 3f); // each line starts at its left edge
+        }
+        Assert.Equal(text.Replace(" ", ""), string.Concat(Enumerable.Range(0, layout.Lines.Length).Select(l => layout.VisualText(text, l))));
+    }
+
+    [Fact]
+    public void A_word_wider_than_the_width_stays_whole_on_its_own_line()
+    {
+        var lines = Lines("a incomprehensibilities b", 40);
+        Assert.Equal(["a", "incomprehensibilities", "b"], lines);
+    }
+
+    [Fact]
+    public void Lines_stack_by_line_height_and_newlines_start_paragraphs()
+    {
+        var layout = fixture.Engine.Layout("one\n\ntwo\r\nthree", Style, 0);
+
+        Assert.Equal(4, layout.Lines.Length);
+        Assert.Equal(0, layout.Lines[1].GlyphCount);
+        Assert.Equal(4 * layout.LineHeight, layout.Height);
+        Assert.Equal(layout.LineHeight, layout.Lines[1].Baseline - layout.Lines[0].Baseline);
+        Assert.Equal("three", layout.VisualText("one\n\ntwo\r\nthree", 3));
+        // Noto Sans: ascent 1069 and descent 293 per 1000 units.
+        Assert.Equal(MathF.Ceiling(24 * 1.362f), layout.LineHeight);
+        Assert.Equal(MathF.Round(24 * 1.069f), layout.Lines[0].Baseline);
+    }
+
+    [Fact]
+    public void Zero_width_keeps_a_paragraph_on_one_line()
+    {
+        var layout = fixture.Engine.Layout("no wrapping here at all", Style, 0);
+        Assert.Single(layout.Lines);
+        Assert.Equal(layout.Lines[0].Width, layout.Width);
+    }
+
+    [Fact]
+    public void Glyph_boxes_sit_on_the_baseline()
+    {
+        var layout = fixture.Engine.Layout("xg", Style, 0);
+        var x = layout.Glyphs[0];
+        var g = layout.Glyphs[1];
+        float baseline = layout.Lines[0].Baseline;
+        Assert.Equal(baseline, x.Y + x.Height, 1f);      // x stands on the baseline
+        Assert.True(g.Y + g.Height > baseline + 3);      // g descends below it
+        Assert.True(x.Y > 0 && g.Y + g.Height <= layout.Height);
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("text", -5)]
+    public void Empty_text_or_no_size_gives_an_empty_layout(string text, float size)
+    {
+        var layout = fixture.Engine.Layout(text, new TextStyle(size), 100);
+        Assert.Empty(layout.Lines);
+        Assert.Equal(0, layout.Height);
+    }
+}
