@@ -144,4 +144,22 @@ public sealed class FilePreferenceStoreTests : IDisposable
         StaticState.ResetAll();
         Assert.False(PlayerPrefs.HasKey("UserLevel"));
     }
+
+    [Fact]
+    public void PlayerPrefsAreSavedWhenTheAppPausesAndWhenItQuits()
+    {
+        StaticState.ResetAll();
+        var fs = new MemoryFileSystem();
+        PlayerPrefs.Use(new FilePreferenceStore(fs, "/data"));
+
+        PlayerPrefs.SetInt("Lives", 2);
+        Engine.App.Application.SetPause(false);
+        Assert.False(new FilePreferenceStore(fs, "/data").HasKey("Lives"));
+        Engine.App.Application.SetPause(true);
+        Assert.Equal(2, new FilePreferenceStore(fs, "/data").GetInt("Lives"));
+
+        PlayerPrefs.SetInt("Lives", 1);
+        Engine.App.Application.RaiseQuitting();
+        Assert.Equal(1, new FilePreferenceStore(fs, "/data").GetInt("Lives"));
+    }
 }
