@@ -32,9 +32,11 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>Roots sorted for drawing (by canvas sort order, then scene order), as of this frame's input phase.</summary>
     public IReadOnlyList<Node> SortedRoots => _roots;
 
+    /// <summary>Adds the UI to the host's frame and points audio sources at the host's audio device.</summary>
     public static UiSystem Install(GameHost host, ITextEngine? text)
     {
         var system = new UiSystem(text);
+        Audio.AudioSource.Device = host.Audio;
         host.AddSystem(system);
         return system;
     }
