@@ -27,26 +27,20 @@ internal static class IconPen
 
     public static SKColor Hex(string rgb) => SKColor.Parse("#" + rgb);
 
-    public static SKPaint Stroke(SKColor color, float width = Weight) => new()
-    {
-        IsAntialias = true,
-        Style = SKPaintStyle.Stroke,
-        StrokeWidth = width,
-        StrokeCap = SKStrokeCap.Round,
-        StrokeJoin = SKStrokeJoin.Round,
-        Color = color,
-    };
+    public static SKPaint Stroke(SKColor color, float width = Weight) => Round(SKPaintStyle.Stroke, color, width);
 
     public static SKPaint Fill(SKColor color) => new() { IsAntialias = true, Style = SKPaintStyle.Fill, Color = color };
 
     /// <summary>Fill and a same-coloured round stroke: a filled shape with softly rounded corners.</summary>
-    public static SKPaint RoundFill(SKColor color, float rounding = Weight) => new()
+    public static SKPaint RoundFill(SKColor color, float rounding = Weight) => Round(SKPaintStyle.StrokeAndFill, color, rounding);
+
+    private static SKPaint Round(SKPaintStyle style, SKColor color, float width) => new()
     {
         IsAntialias = true,
-        Style = SKPaintStyle.StrokeAndFill,
-        StrokeWidth = rounding,
-        StrokeJoin = SKStrokeJoin.Round,
+        Style = style,
+        StrokeWidth = width,
         StrokeCap = SKStrokeCap.Round,
+        StrokeJoin = SKStrokeJoin.Round,
         Color = color,
     };
 
@@ -60,15 +54,12 @@ internal static class IconPen
     }
 
     /// <summary>Erases what lies under it: gaps between crossing strokes, holes in filled shapes.</summary>
-    public static SKPaint Eraser(float width = Weight) => new()
+    public static SKPaint Eraser(float width = Weight)
     {
-        IsAntialias = true,
-        Style = SKPaintStyle.Stroke,
-        StrokeWidth = width,
-        StrokeCap = SKStrokeCap.Round,
-        StrokeJoin = SKStrokeJoin.Round,
-        BlendMode = SKBlendMode.Clear,
-    };
+        var paint = Stroke(SKColors.Black, width);
+        paint.BlendMode = SKBlendMode.Clear;
+        return paint;
+    }
 
     public static SKPaint EraserFill() => new() { IsAntialias = true, Style = SKPaintStyle.Fill, BlendMode = SKBlendMode.Clear };
 
