@@ -135,7 +135,7 @@ public sealed class Node : IDestroyable
         }
 
         var worldPosition = Rect.Position;
-        var worldScale = Rect.LossyScale;
+        Vector2 oldParentScale = _parent is null ? Vector2.One : _parent.Rect.LossyScale;
         float worldRotation = Rect.WorldRotation;
         var scene = Scene!;
 
@@ -162,12 +162,13 @@ public sealed class Node : IDestroyable
 
         if (worldPositionStays)
         {
-            Vector2 parentScale = parent is null ? Vector2.One : parent.Rect.LossyScale;
+            // Scaling the own scale by the ratio of the parents' scales keeps its sign (a mirrored node stays mirrored).
+            Vector2 newParentScale = parent is null ? Vector2.One : parent.Rect.LossyScale;
             float parentRotation = parent?.Rect.WorldRotation ?? 0;
             var local = Rect.LocalScale;
             Rect.LocalScale = new Vector3(
-                parentScale.X != 0 ? worldScale.X / parentScale.X : local.X,
-                parentScale.Y != 0 ? worldScale.Y / parentScale.Y : local.Y,
+                newParentScale.X != 0 ? local.X * oldParentScale.X / newParentScale.X : local.X,
+                newParentScale.Y != 0 ? local.Y * oldParentScale.Y / newParentScale.Y : local.Y,
                 local.Z);
             Rect.LocalRotation = worldRotation - parentRotation;
             Rect.Position = worldPosition;

@@ -125,6 +125,11 @@ public class RectTransformTests
         AssertNear(new Vector2(300, 400), new Vector2(staying.Rect.Position.X, staying.Rect.Position.Y));
         AssertNear(Vector2.One, staying.Rect.LossyScale);
 
+        var mirrored = new Node("mirrored");
+        mirrored.Rect.LocalScale = new Vector3(-1, 1, 1);
+        mirrored.SetParent(canvas, worldPositionStays: true);
+        Assert.Equal(-2, mirrored.Rect.LocalScale.X, 4);
+
         var moving = new Node("moving");
         moving.Rect.AnchoredPosition = new Vector2(300, 400);
         moving.SetParent(canvas, worldPositionStays: false);
