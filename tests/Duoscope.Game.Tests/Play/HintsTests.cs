@@ -14,10 +14,18 @@ public class HintsTests
     {
         public bool Online = true;
         public bool Ready;
+        public int ReadyChecks;
         public readonly List<string> Calls = [];
 
         public bool IsOnline() => Online;
-        public bool VideoAdsReady => Ready;
+        public bool VideoAdsReady
+        {
+            get
+            {
+                ReadyChecks++;
+                return Ready;
+            }
+        }
         public void SetRewardedPosition(RewardedVideoPostionsEnums.CurrentPositions position) => Calls.Add("position " + position);
         public void CallRewardedVideo(NextFunction continuation, string location) => Calls.Add($"video {continuation} {location}");
         public void OpenWatchVideoDialog() => Calls.Add("dialog");
@@ -146,8 +154,7 @@ public class HintsTests
         new Node("count").AddComponent<HintsNumberSetup>(c =>
         {
             c.playAdIcon = icon;
-            c.isOnline = () => online;
-            c.videoAdsReady = () => ready;
+            c.videoOffer = new FakeVideoOffer { Online = online, Ready = ready };
         });
 
         Assert.Equal(badge, icon.ActiveSelf);
@@ -157,34 +164,33 @@ public class HintsTests
     public void Regained_focus_refreshes_after_three_seconds_then_every_two_with_one_repetition_at_a_time()
     {
         PlayerPrefs.SetInt("NumberOfHints", 0);
-        int checks = 0;
+        var offer = new FakeVideoOffer();
         var counter = new Node("count").AddComponent<HintsNumberSetup>(c =>
         {
             c.playAdIcon = new Node("ad icon");
-            c.videoAdsReady = () => { checks++; return false; };
+            c.videoOffer = offer;
         });
-        counter.isOnline = () => true;
-        checks = 0;
+        int Checks() => offer.ReadyChecks - 1; // one check on activation
         _host.StepSeconds = 0.05;
 
         _host.NotifyFocus(false);
         _host.NotifyFocus(true);
         _host.RunFor(2.8);
-        Assert.Equal(0, checks);
+        Assert.Equal(0, Checks());
         _host.RunFor(0.4);
-        Assert.Equal(1, checks);
+        Assert.Equal(1, Checks());
 
         _host.NotifyFocus(false);
         _host.NotifyFocus(true); // restarts: the next check is 3 s after this regain, not 2 s after the last one
         _host.RunFor(2.8);
-        Assert.Equal(1, checks);
+        Assert.Equal(1, Checks());
         _host.RunFor(0.4);
-        Assert.Equal(2, checks);
+        Assert.Equal(2, Checks());
         _host.RunFor(4);
-        Assert.Equal(4, checks);
+        Assert.Equal(4, Checks());
 
         counter.Enabled = false;
         _host.RunFor(6);
-        Assert.Equal(4, checks);
+        Assert.Equal(4, Checks());
     }
 }

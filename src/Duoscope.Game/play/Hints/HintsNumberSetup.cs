@@ -21,11 +21,8 @@ public class HintsNumberSetup : Component
 
     public bool checkForInternetStateChanges;
 
-    /// <summary>Whether the device is online; bound by the screen that hosts the button.</summary>
-    public Func<bool> isOnline = () => false;
-
-    /// <summary>Whether a rewarded video is loaded; bound by the screen that hosts the button.</summary>
-    public Func<bool> videoAdsReady = () => false;
+    /// <summary>The ad module, which says whether a video could pay for a hint; without one the badge stays hidden.</summary>
+    public IHintVideoOffer? videoOffer;
 
     private readonly HintsController _hints = new();
     private RoutineHandle? _refresh;
@@ -72,7 +69,7 @@ public class HintsNumberSetup : Component
     public void SetHintImage()
     {
         if (HintsController.PeekNumberOfHints() != 0) playAdIcon?.SetActive(false);
-        else playAdIcon?.SetActive(isOnline() && videoAdsReady());
+        else playAdIcon?.SetActive(videoOffer is not null && videoOffer.IsOnline() && videoOffer.VideoAdsReady);
     }
 
     public void SetHintImageAfterPause() => SetHintImage();
