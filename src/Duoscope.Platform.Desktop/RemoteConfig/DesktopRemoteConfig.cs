@@ -172,6 +172,8 @@ public sealed class DesktopRemoteConfig : IRemoteConfigSdk
         {
             if (!_files.FileExists(_cachePath)) return null;
             using var doc = JsonDocument.Parse(_files.ReadAllText(_cachePath));
+            // A cache of another source (a different --remote-config) is not this source's answer.
+            if (doc.RootElement.TryGetProperty("source", out var from) && from.GetString() != _source) return null;
             var at = DateTime.Parse(doc.RootElement.GetProperty("fetched_at").GetString()!, CultureInfo.InvariantCulture,
                 DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
             var values = Parse(doc.RootElement.GetProperty("values").GetRawText(), out _);
@@ -190,6 +192,7 @@ public sealed class DesktopRemoteConfig : IRemoteConfigSdk
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             json.WriteStartObject();
+            json.WriteString("source", _source);
             json.WriteString("fetched_at", _utcNow().ToString("o", CultureInfo.InvariantCulture));
             json.WriteStartObject("values");
             foreach (var (key, value) in values) json.WriteString(key, value);

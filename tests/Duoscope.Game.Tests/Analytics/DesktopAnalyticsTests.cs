@@ -99,6 +99,14 @@ public class DesktopAnalyticsTests : IDisposable
         again.Activate();
         Assert.Equal(45000, again.GetValue("min_time_between_ads").LongValue);
 
+        // A different source is fetched, cache or not.
+        string other = Path.Combine(_dir, "other.json");
+        File.WriteAllText(other, """{ "min_time_between_ads": 2000 }""");
+        var elsewhere = new DesktopRemoteConfig(other, _dir, DiskFileSystem.Instance, utcNow: () => now);
+        FetchNow(elsewhere);
+        elsewhere.Activate();
+        Assert.Equal(2000, elsewhere.GetValue("min_time_between_ads").LongValue);
+
         now = now.AddHours(2);
         var later = new DesktopRemoteConfig(source, _dir, DiskFileSystem.Instance, utcNow: () => now);
         FetchNow(later);
