@@ -222,6 +222,9 @@ public sealed class ContentRuntime : IDisposable
 
     private const string CatalogId = "catalog";
 
+    // The largest picture is a few megabytes; a bigger claim is a damaged or hostile archive, not content.
+    private const long MaxEntryBytes = 256L * 1024 * 1024;
+
     private string KeptCatalogPath => Path.Combine(_cache.Folder, ContentCatalog.FileName);
 
     private Task EnsureInitializedAsync()
@@ -342,6 +345,7 @@ public sealed class ContentRuntime : IDisposable
         {
             using var zip = ZipFile.OpenRead(_cache.PathOf(bundle));
             var entry = zip.GetEntry(address) ?? throw new ContentException($"bundle \"{bundle.Name}\" lacks the address \"{address}\"");
+            if (entry.Length > MaxEntryBytes) throw new ContentException($"\"{address}\" claims {entry.Length} bytes, more than any content file may have");
             var bytes = new byte[entry.Length];
             using var stream = entry.Open();
             stream.ReadExactly(bytes);
