@@ -95,4 +95,13 @@ public class LivesTests
         CustomEvents.lifesControllerEvent.Invoke(1);
         Assert.Equal(3, _lives.GetCurrenNumberOfLives());
     }
+
+    [Fact]
+    public void Heart_picture_is_hidden_while_lives_are_unlimited()
+    {
+        var heart = new Node("heart");
+        new Node("fix").AddComponent<UnlimitedLivesErrorFix>(c => c.Heart = heart);
+
+        Assert.False(heart.ActiveSelf);
+    }
 }

@@ -1,3 +1,4 @@
+using Duoscope.Game.Analytics;
 using Duoscope.Game.Core;
 
 namespace Duoscope.Game.Play;
@@ -7,6 +8,9 @@ public static class MissCharge
 {
     /// <summary>Dialog-hub caller name of the lost-lives dialog.</summary>
     public const string LostLivesCaller = "HitDetector";
+
+    /// <summary>Charges a miss under the remote unlimited-lives switch.</summary>
+    public static void Apply(LifeController lives) => Apply(lives, FirebaseController.GetUnlimitedLivesFromRemote());
 
     /// <summary>
     /// Counts the miss, then, when lives are limited, takes a life through the life counter. Zoom comes back unless the
