@@ -9,7 +9,7 @@ internal sealed class ComponentList(bool late)
     private readonly List<Component?> _items = new();
     private int _holes;
 
-    public int Count => _items.Count;
+    public int Count => _items.Count - _holes;
 
     public void Add(Component component)
     {

@@ -60,8 +60,6 @@ public static class Lifecycle
         }
     }
 
-    internal static bool IsDeferring => _deferDepth > 0;
-
     internal static void Sync(Component component, bool immediate = false)
     {
         if (component.IsDestroyed) return;

@@ -19,7 +19,17 @@ internal static class RoutineScheduler
 
     static RoutineScheduler() => StaticState.Register(Reset);
 
-    internal static int ActiveCount => Active.Count;
+    /// <summary>Routines still running (finished ones leave the list at the next step).</summary>
+    internal static int ActiveCount
+    {
+        get
+        {
+            int running = 0;
+            foreach (var handle in Active)
+                if (!handle.IsFinished) running++;
+            return running;
+        }
+    }
 
     public static RoutineHandle Start(Component owner, IEnumerator routine)
     {

@@ -222,4 +222,25 @@ public class LifecycleTests
         Assert.Contains("third:OnDestroy", _journal);
         Assert.Equal(1, _journal.Count(e => e == "first:OnDestroy"));
     }
+
+    private static System.Collections.IEnumerator Forever()
+    {
+        while (true) yield return null;
+    }
+
+    [Fact]
+    public void Destroyed_and_deactivated_components_leave_the_frame_lists()
+    {
+        var nodes = Enumerable.Range(0, 20).Select(i => new Node("n" + i)).ToList();
+        foreach (var node in nodes) AddProbe(node, node.Name).StartRoutine(Forever());
+        _host.Step();
+        Assert.Equal(20, Lifecycle.UpdatingCount);
+        Assert.Equal(20, Duoscope.Engine.Routines.RoutineScheduler.ActiveCount);
+
+        foreach (var node in nodes.Take(10)) node.Destroy();
+        foreach (var node in nodes.Skip(10)) node.SetActive(false);
+        _host.Step();
+        Assert.Equal(0, Lifecycle.UpdatingCount);
+        Assert.Equal(0, Duoscope.Engine.Routines.RoutineScheduler.ActiveCount);
+    }
 }
