@@ -152,8 +152,12 @@ public class CustomEventsTests
         sticky.Node.Destroy();
         host.Step();
         CustomEvents.enableFreeHintButtonEvent.Invoke();
-
         Assert.Equal(2, sticky.Calls);
+
+        var next = new Node("free hint, next scene").AddComponent<StickyListener>();
+        CustomEvents.enableFreeHintButtonEvent.Invoke();
+        Assert.Equal(1, next.Calls);
+        Assert.Equal(1, CustomEvents.enableFreeHintButtonEvent.ListenerCount); // the stale entries are gone
     }
 
     [Fact]

@@ -29,9 +29,16 @@ public abstract class CustomEventListeners<TDelegate> : ICustomEvent where TDele
     {
         ArgumentNullException.ThrowIfNull(listener);
         var old = _entries;
-        var next = new Entry[old.Length + 1];
-        Array.Copy(old, next, old.Length);
-        next[old.Length] = new Entry(listener, listener.Target as Component);
+        // Entries of destroyed owners would only ever be skipped; dropping them here keeps never-removed
+        // subscriptions from piling up over many scene loads.
+        int live = 0;
+        foreach (var entry in old)
+            if (entry.IsLive) live++;
+        var next = new Entry[live + 1];
+        int i = 0;
+        foreach (var entry in old)
+            if (entry.IsLive) next[i++] = entry;
+        next[live] = new Entry(listener, listener.Target as Component);
         _entries = next;
     }
 
