@@ -7,6 +7,7 @@ namespace Duoscope.Engine.Content;
 /// </summary>
 public class ContentHandle
 {
+    private readonly object _gate = new();
     private float _percent;
     private Action<ContentHandle>? _completed;
 
@@ -31,10 +32,18 @@ public class ContentHandle
     {
         add
         {
-            if (IsDone) value(this);
-            else _completed += value;
+            bool callNow;
+            lock (_gate)
+            {
+                callNow = IsDone;
+                if (!callNow) _completed += value;
+            }
+            if (callNow) value(this);
         }
-        remove => _completed -= value;
+        remove
+        {
+            lock (_gate) _completed -= value;
+        }
     }
 
     internal void SetProgress(float fraction) => Volatile.Write(ref _percent, Math.Clamp(fraction, 0f, 1f));
@@ -57,9 +66,13 @@ public class ContentHandle
 
     private void Finish()
     {
-        IsDone = true;
-        var handlers = _completed;
-        _completed = null;
+        Action<ContentHandle>? handlers;
+        lock (_gate)
+        {
+            IsDone = true;
+            handlers = _completed;
+            _completed = null;
+        }
         handlers?.Invoke(this);
     }
 
