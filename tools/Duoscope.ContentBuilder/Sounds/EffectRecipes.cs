@@ -157,6 +157,9 @@ internal static class EffectRecipes
             v.Fm(len - 0.05, 0.8, Pitch.Hz(91), 0.4, 2.0, 1.0, 0.1, 0.004, 0.2);
             v.Ping(len - 0.02, Pitch.Hz(98), 0.12, 0.12);
         }
+        // Air, not hiss: two gentle low-passes take the edge off the noise.
+        Biquad.LowPass(rate, 5500).ProcessInPlace(v.Buffer);
+        Biquad.LowPass(rate, 7000).ProcessInPlace(v.Buffer);
         return v.Buffer;
     }
 
