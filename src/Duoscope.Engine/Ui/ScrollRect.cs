@@ -17,6 +17,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     private Vector2 _velocity;
     private bool _dragging;
+    private int _dragPointer;
     private Vector2 _pointerStart;
     private Vector2 _contentStart;
     private bool _scrolling;
@@ -123,17 +124,19 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (Content is null || Content.Parent is not { } parent) return;
+        // One finger drives the content; a second finger on the same view does not take over.
+        if (_dragging || Content is null || Content.Parent is not { } parent) return;
         UpdateBounds();
         if (!parent.Rect.ScreenPointToLocalPointInRectangle(eventData.Position, out _pointerStart)) return;
         _contentStart = Content.Rect.AnchoredPosition;
         _dragging = true;
+        _dragPointer = eventData.PointerId;
         UiCallbacks.Raise(OnDragStarted, this, "OnDragStarted");
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (!_dragging || Content is null || Content.Parent is not { } parent) return;
+        if (!_dragging || eventData.PointerId != _dragPointer || Content is null || Content.Parent is not { } parent) return;
         if (!parent.Rect.ScreenPointToLocalPointInRectangle(eventData.Position, out var local)) return;
         UpdateBounds();
         var position = _contentStart + (local - _pointerStart);
@@ -147,7 +150,10 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         SetContentPosition(position);
     }
 
-    public void OnEndDrag(PointerEventData eventData) => _dragging = false;
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        if (eventData.PointerId == _dragPointer) _dragging = false;
+    }
 
     public void OnScroll(PointerEventData eventData)
     {

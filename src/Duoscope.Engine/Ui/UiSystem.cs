@@ -120,6 +120,8 @@ public sealed class UiSystem : IFrameSystem
     {
         var live = ScrollRect.LiveScrollRects;
         for (int i = 0; i < live.Count; i++) live[i].UpdateMotion(deltaTime);
+        var recycling = RecyclingRows.LiveRows;
+        for (int i = 0; i < recycling.Count; i++) recycling[i].Recycle();
     }
 
     private void Draw(Rendering.DrawList list, int width, int height)
