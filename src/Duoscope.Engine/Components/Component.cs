@@ -10,8 +10,8 @@ namespace Duoscope.Engine.Components;
 /// <list type="number">
 /// <item><see cref="Awake"/> once, when the node is first active in the hierarchy (even if this component is disabled).</item>
 /// <item><see cref="OnEnable"/> right after, and whenever the node becomes active in the hierarchy while <see cref="Enabled"/>, or Enabled turns on.</item>
-/// <item><see cref="Start"/> once, before the first <see cref="Update"/>, at the start of the frame's update step. A component enabled during
-/// the update step starts on the next frame.</item>
+/// <item><see cref="Start"/> once, before the first <see cref="Update"/>, in the first frame that begins with the component live;
+/// one made live during a frame (by an input handler, a main-thread callback, Update) starts on the next frame.</item>
 /// <item><see cref="Update"/>, then (after routines) <see cref="LateUpdate"/>, every frame while active and enabled.</item>
 /// <item><see cref="OnDisable"/> when it stops being active and enabled (also before destruction).</item>
 /// <item><see cref="OnDestroy"/> when destroyed, if it ever woke. Destroy is deferred to the end of the frame; DestroyImmediate is not.</item>

@@ -15,6 +15,7 @@ public static class Lifecycle
     private static readonly List<Node> Deferred = new();
     private static readonly List<object> DestroyQueue = new();
     private static int _deferDepth;
+    private static int _startsDue;
 
     static Lifecycle() => StaticState.Register(Reset);
 
@@ -138,10 +139,17 @@ public static class Lifecycle
         LateUpdates.Remove(component);
     }
 
-    /// <summary>Start for every component that became live before this call (not those that become live during it).</summary>
+    /// <summary>Marks the components live when the frame began: only they start in this frame.</summary>
+    internal static void BeginFrame() => _startsDue = PendingStarts.Count;
+
+    /// <summary>
+    /// Start for every component that was live when the frame began. Those made live later in the frame (by input handlers,
+    /// main-thread callbacks, Update) start on the next frame, so they never see the input that created them.
+    /// </summary>
     internal static void RunStarts()
     {
-        int count = PendingStarts.Count;
+        int count = Math.Min(_startsDue, PendingStarts.Count);
+        _startsDue = 0;
         for (int i = 0; i < count; i++)
         {
             var component = PendingStarts[i];
@@ -244,5 +252,6 @@ public static class Lifecycle
         Deferred.Clear();
         DestroyQueue.Clear();
         _deferDepth = 0;
+        _startsDue = 0;
     }
 }

@@ -14,8 +14,8 @@ namespace Duoscope.Engine.Hosting;
 
 /// <summary>
 /// Runs the frame loop over the backend's seams. One frame, in order:
-/// clock step; main-thread callbacks; input poll into <see cref="RawInput"/>; systems' Input phase; Start of newly live
-/// components; Update; routines; LateUpdate; audio update; systems' Layout phase; draw list cleared and systems' Draw phase;
+/// clock step; main-thread callbacks; input poll into <see cref="RawInput"/>; systems' Input phase; Start of components that
+/// were live when the frame began; Update; routines; LateUpdate; audio update; systems' Layout phase; draw list cleared and systems' Draw phase;
 /// the renderer; routines waiting for the end of the frame; deferred destroys; scene loads.
 /// A failing component or routine is logged with its node's path and the frame goes on (see <see cref="CallbackErrors"/>).
 /// </summary>
@@ -102,6 +102,7 @@ public class GameHost
     {
         if (_shutDown) throw new InvalidOperationException("the host has shut down");
         Time.BeginFrame();
+        Lifecycle.BeginFrame();
         MainThreadDispatcher.Drain();
 
         RawInput.Clear();

@@ -60,14 +60,30 @@ public class LifecycleTests
         Assert.Equal("n:OnDisable", _journal[^1]);
     }
 
-    [Fact]
-    public void A_component_added_during_update_starts_and_updates_from_the_next_frame()
+    private sealed class SpawnOnInput(Action spawn) : IFrameSystem
     {
-        var host = new Node("host");
-        var spawner = AddProbe(host, "s");
+        public void RunPhase(FramePhase phase, GameHost host)
+        {
+            if (phase == FramePhase.Input) spawn();
+        }
+    }
+
+    [Theory]
+    [InlineData("input handler")]
+    [InlineData("update")]
+    [InlineData("main-thread callback")]
+    public void A_component_made_live_during_a_frame_starts_and_updates_from_the_next_frame(string where)
+    {
         Probe? spawned = null;
-        spawner.OnUpdate = _ => spawned ??= AddProbe(new Node("x"), "x");
+        void Spawn() => spawned ??= AddProbe(new Node("x"), "x");
+        switch (where)
+        {
+            case "input handler": _host.AddSystem(new SpawnOnInput(Spawn)); break;
+            case "update": AddProbe(new Node("spawner"), "s").OnUpdate = _ => Spawn(); break;
+            default: Duoscope.Engine.Threading.MainThreadDispatcher.Post(Spawn); break;
+        }
         _host.Step();
+        Assert.NotNull(spawned);
         Assert.DoesNotContain("x:Start", _journal);
         Assert.DoesNotContain("x:Update", _journal);
 
