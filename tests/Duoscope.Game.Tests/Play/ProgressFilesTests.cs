@@ -178,4 +178,39 @@ public class ProgressFilesTests
         }
         return result;
     }
+
+    private sealed class Dots(int count) : IProgressDots
+    {
+        public readonly bool[] Lit = new bool[count];
+        public int Count => Lit.Length;
+        public bool IsLit(int index) => Lit[index];
+        public void Light(int index) => Lit[index] = true;
+    }
+
+    [Fact]
+    public void Restore_shows_saved_finds_lights_dark_dots_and_disables_only_those_parts()
+    {
+        new Node("load").AddComponent<LoadProgressController>();
+        var raised = new List<string>();
+        CustomEvents.showHitControllerEvent.AddListener(n => raised.Add("show " + n));
+        CustomEvents.disableColliderClickEvent.AddListener(n => raised.Add("disable " + n));
+        var dots = new Dots(10);
+        OpenImage("Food 21", "Part - 1");
+        ProgressRestore.FillListWithParams(dots);
+        Assert.Empty(raised);
+        Assert.Equal(["Part - 1"], ImageLoaderData.hitList);
+
+        OpenImage("Food 21", "Part - 8", "Part - 2", "Part - 5");
+        new SaveProgressController().SaveProgress();
+        OpenImage("Food 21");
+        ProgressRestore.FillListWithParams(dots);
+
+        Assert.Equal(["Part - 8", "Part - 2", "Part - 5"], ImageLoaderData.hitList);
+        Assert.Equal(["show Part - 8", "disable Part - 8", "show Part - 2", "disable Part - 2", "show Part - 5", "disable Part - 5"], raised);
+        Assert.Equal(3, dots.Lit.Count(l => l));
+
+        raised.Clear();
+        ProgressRestore.FillListWithParams(dots); // inside a find: the dots are lit already
+        Assert.Equal(["show Part - 8", "show Part - 2", "show Part - 5"], raised);
+    }
 }
