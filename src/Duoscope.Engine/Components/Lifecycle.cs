@@ -84,7 +84,8 @@ public static class Lifecycle
         }
 
         bool live = active && component.Enabled && component.Awoken;
-        if (live && !component.EnabledState)
+        // Something already doomed (a duplicate single instance destroyed in its Awake) never goes live.
+        if (live && !component.EnabledState && !(component.IsDestroyPending || node.IsGoingAway))
         {
             component.EnabledState = true;
             Call(component, "OnEnable", static c => c.CallOnEnable());

@@ -69,6 +69,17 @@ public sealed class Node : IDestroyable
     /// <summary>Destroy was called and the end of the frame has not come yet.</summary>
     public bool IsDestroyPending { get; internal set; }
 
+    /// <summary>This node or an ancestor is waiting to be destroyed at the end of the frame.</summary>
+    public bool IsGoingAway
+    {
+        get
+        {
+            for (var node = this; node is not null; node = node._parent)
+                if (node.IsDestroyPending) return true;
+            return false;
+        }
+    }
+
     public Node Root
     {
         get

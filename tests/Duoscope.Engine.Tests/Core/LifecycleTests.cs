@@ -135,7 +135,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_duplicate_destroyed_in_awake_never_starts()
+    public void A_duplicate_destroyed_in_awake_never_goes_live()
     {
         var first = AddProbe(new Node("first"), "1");
         var second = new Node("second").AddComponent<Probe>(p =>
@@ -146,7 +146,7 @@ public class LifecycleTests
         });
         _host.Step();
         Assert.Contains("1:Start", _journal);
-        Assert.DoesNotContain("2:Start", _journal);
+        Assert.Equal(new[] { "2:Awake", "2:OnDestroy" }, _journal.Where(e => e.StartsWith("2:")));
         Assert.True(second == null);
         Assert.True(first != null);
     }
