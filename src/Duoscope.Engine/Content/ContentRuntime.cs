@@ -52,15 +52,21 @@ public sealed class ContentRuntime : IDisposable
         }
     }
 
-    /// <summary>The catalog in use once initialized, else null.</summary>
+    /// <summary>The catalog of the full set once known (after the server answered or was given up on), else null.</summary>
     public ContentCatalog? ActiveCatalog => _active;
 
     public string CacheFolder => _cache.Folder;
 
-    /// <summary>Reads the catalog: from the server when there is one (kept for offline starts), else the last kept one, else the shipped one.</summary>
+    /// <summary>
+    /// Reads the catalogs: the shipped one, and the full set's from the server when there is one (kept for offline starts;
+    /// the last kept one, else the shipped one, when the server cannot be reached). With a shipped catalog this completes
+    /// once that is read, so the shipped set never waits on the network; operations on the full set wait for the server's answer.
+    /// </summary>
     public ContentHandle Initialize() => Run<bool>("initialize content", async (_, cancel) =>
     {
-        await EnsureInitializedAsync().WaitAsync(cancel).ConfigureAwait(false);
+        await EnsureShippedAsync().WaitAsync(cancel).ConfigureAwait(false);
+        var full = EnsureInitializedAsync();
+        if (_shipped == null) await full.WaitAsync(cancel).ConfigureAwait(false);
         return true;
     });
 

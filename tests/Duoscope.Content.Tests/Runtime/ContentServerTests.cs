@@ -90,17 +90,18 @@ public sealed class ContentServerTests : IDisposable
         blackHole.Start();
         int port = ((IPEndPoint)blackHole.LocalEndpoint).Port;
         using var runtime = _f.Runtime($"http://127.0.0.1:{port}/", http: Http(), responseTimeout: TimeSpan.FromMinutes(5));
+        _f.Succeeded(runtime.Initialize());
         _f.Succeeded(runtime.DownloadDependencies(ContentFixture.Offline));
         Assert.Equal(ContentFixture.CategoriesJson, _f.Succeeded(runtime.LoadText("Assets/InitialOfflineBundles/categories_json_file.json")).Result);
     }
 
     [Fact]
-    public void WithTheServerUnreachableTheShippedCatalogServesTheFullLabelToo()
+    public void WithTheServerUnreachableTheShippedCatalogStandsIn()
     {
         using var runtime = _f.Runtime("http://127.0.0.1:9/", http: Http());
         _f.Succeeded(runtime.Initialize());
-        Assert.Equal(_f.Catalog.Version, runtime.ActiveCatalog!.Version);
         Assert.Equal(ContentStatus.Failed, _f.Wait(runtime.DownloadDependencies(ContentFixture.Large)).Status); // not shipped: needs the server
+        Assert.Equal(_f.Catalog.Version, runtime.ActiveCatalog!.Version);
     }
 
     [Theory]
