@@ -51,13 +51,12 @@ public class DesktopAnalyticsTests : IDisposable
     [Theory]
     [InlineData(false, DependencyStatus.Available)]
     [InlineData(true, DependencyStatus.UnavailableOther)]
-    public void The_dependency_check_succeeds_unless_told_to_fail(bool fail, DependencyStatus expected)
+    public async Task The_dependency_check_succeeds_unless_told_to_fail(bool fail, DependencyStatus expected)
     {
         using var sdk = new JsonLinesAnalyticsSdk(_dir, failDependencyCheck: fail);
         var answer = new TaskCompletionSource<DependencyStatus>();
         sdk.CheckAndFixDependencies(answer.SetResult);
-        Assert.True(answer.Task.Wait(TimeSpan.FromSeconds(5)));
-        Assert.Equal(expected, answer.Task.Result);
+        Assert.Equal(expected, await answer.Task.WaitAsync(TimeSpan.FromSeconds(5)));
     }
 
     private DesktopRemoteConfig RemoteFrom(string json, Func<DateTime> now, out string source)

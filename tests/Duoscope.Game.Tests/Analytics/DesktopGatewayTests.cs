@@ -1,0 +1,79 @@
+using System.Text.Json;
+using Duoscope.Engine.Hosting;
+using Duoscope.Engine.Net;
+using Duoscope.Engine.Nodes;
+using Duoscope.Engine.Storage;
+using Duoscope.Engine.Threading;
+using Duoscope.Game.Ads;
+using Duoscope.Game.Analytics;
+using Duoscope.Platform.Desktop.Analytics;
+
+namespace Duoscope.Game.Tests.Analytics;
+
+/// <summary>The gateway over the real desktop SDKs, whose answers come from other threads.</summary>
+public class DesktopGatewayTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "duoscope-gateway-" + Guid.NewGuid().ToString("N"));
+    private readonly string _content;
+    private readonly HeadlessHost _host = new();
+    private readonly HttpGetClient _http = new(MainThreadDispatcher.Post);
+
+    public DesktopGatewayTests()
+    {
+        _content = Path.Combine(_data, "content");
+        Directory.CreateDirectory(Path.Combine(_content, "remote"));
+        File.WriteAllText(Path.Combine(_content, DesktopAnalyticsSetup.ShippedRemoteConfig),
+            """{ "min_time_between_ads": 50000, "enable_interstitial_back": false, "interstitial_on_start": false }""");
+    }
+
+    public void Dispose()
+    {
+        _http.Dispose();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    // The SDKs answer from worker threads: frames run until the answer has been handled, in real time.
+    private void StepUntil(Func<bool> done)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(10);
+        while (!done())
+        {
+            Assert.True(DateTime.UtcNow < limit, "the gateway did not get there within 10 s");
+            _host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    [Fact]
+    public void Start_up_writes_its_events_to_the_data_folder_and_the_shipped_switches_to_the_stored_copies()
+    {
+        using var setup = new DesktopAnalyticsSetup(_data, _content, remoteConfig: null, offline: () => true, _http);
+        var gateway = new Node("firebase").AddComponent<FirebaseController>();
+        StepUntil(() => PlayerPrefs.HasKey("enable_interstitial_back"));
+        gateway.LogEventWithParameters("image_new_started", "Food 21");
+        setup.Analytics.Flush();
+
+        var lines = File.ReadAllLines(Path.Combine(_data, "analytics", "events.jsonl"));
+        var names = lines.Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString() ?? "").ToArray();
+        Assert.Equal(["Fb_initialized", "version_name_1_1_5", "image_new_started"], names);
+        Assert.Equal(50000, FirebaseController.GetMinTimeBetweenAdsFromRemote());
+        Assert.False(FirebaseController.GetInterstitialOnBackToHomeFromRemote());
+        Assert.False(FirebaseController.GetInterstitialOnStartFromRemote());
+        Assert.True(File.Exists(Path.Combine(_data, "remote_config", "cache.json")));
+        Assert.False(CommunicationManager.IsOnline());
+    }
+
+    [Fact]
+    public void A_failing_dependency_check_settles_the_gateway_and_writes_nothing()
+    {
+        using var setup = new DesktopAnalyticsSetup(_data, _content, remoteConfig: null, offline: () => false, _http,
+            failDependencyCheck: true);
+        new Node("firebase").AddComponent<FirebaseController>();
+        StepUntil(() => FirebaseController.IsSettled);
+        setup.Analytics.Flush();
+
+        Assert.True(FirebaseController.WillNeverBeReady);
+        Assert.False(File.Exists(Path.Combine(_data, "analytics", "events.jsonl")));
+        Assert.Equal(30000, FirebaseController.GetMinTimeBetweenAdsFromRemote());
+    }
+}
