@@ -24,6 +24,7 @@ public sealed unsafe class FontFace : IDisposable
     {
         Id = id;
         Name = name;
+        if (!FontFileCheck.IsSound(data)) throw new InvalidDataException($"font {name} is not an OpenType font or is cut short");
         _pin = GCHandle.Alloc(data, GCHandleType.Pinned);
         byte* bytes = (byte*)_pin.AddrOfPinnedObject();
         int offset = StbTrueType.stbtt_GetFontOffsetForIndex(bytes, 0);

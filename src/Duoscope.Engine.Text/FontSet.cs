@@ -16,6 +16,7 @@ public sealed class FontSet : IDisposable
     public FontSet(string folder)
     {
         var opened = new Dictionary<string, FontFace>();
+        var missing = new HashSet<string>();
         foreach (var family in Families)
         {
             for (int w = 0; w < WeightCount; w++)
@@ -27,8 +28,7 @@ public sealed class FontSet : IDisposable
                     if (!File.Exists(path))
                     {
                         if (family == FontFamily.Latin) throw new FileNotFoundException($"font {file} missing in {folder}", path);
-                        if (w == 0 || file != FontFiles.FileOf(family, FontWeight.Regular))
-                            Log.Warning($"Text: font {file} missing in {folder}; its characters fall back to other fonts");
+                        if (missing.Add(file)) Log.Warning($"Text: font {file} missing in {folder}; its characters fall back to other fonts");
                         continue;
                     }
                     face = new FontFace(_all.Count, file, File.ReadAllBytes(path));

@@ -82,4 +82,33 @@ public sealed class LineWrappingTests(TextFixture fixture)
         Assert.Empty(layout.Lines);
         Assert.Equal(0, layout.Height);
     }
+
+    [Fact]
+    public void Chinese_and_japanese_break_between_characters_but_not_before_closing_punctuation()
+    {
+        var style = new TextStyle(20, Language: "zh-Hans");
+        const string text = "在时间结束前找出所有不同之处。继续游戏，获得奖励！";
+        foreach (float width in new[] { 60f, 70f, 90f, 130f })
+        {
+            var layout = fixture.Engine.Layout(text, style, width);
+            Assert.True(layout.Lines.Length > 2);
+            var lines = Enumerable.Range(0, layout.Lines.Length).Select(l => layout.VisualText(text, l)).ToArray();
+            Assert.Equal(text, string.Concat(lines));
+            Assert.DoesNotContain(lines, line => line[0] is '。' or '，' or '！');
+            Assert.All(layout.Lines, line => Assert.True(line.Width <= width)); // a closing mark takes its character down with it
+        }
+
+        var japanese = fixture.Engine.Layout("「次のレベル」へ進みますか？", new TextStyle(20, Language: "ja"), 45);
+        var japaneseLines = Enumerable.Range(0, japanese.Lines.Length).Select(l => japanese.VisualText("「次のレベル」へ進みますか？", l)).ToArray();
+        Assert.DoesNotContain(japaneseLines, line => line[^1] == '「' || line[0] is '」' or 'ー' or '？');
+    }
+
+    [Fact]
+    public void Korean_wraps_at_spaces_and_keeps_words_whole()
+    {
+        const string text = "모든 차이점을 찾으세요";
+        float word = fixture.Engine.Layout("차이점을", new TextStyle(20, Language: "ko"), 0).Width;
+        var layout = fixture.Engine.Layout(text, new TextStyle(20, Language: "ko"), word + 1);
+        Assert.Equal(["모든", "차이점을", "찾으세요"], Enumerable.Range(0, layout.Lines.Length).Select(l => layout.VisualText(text, l)));
+    }
 }
