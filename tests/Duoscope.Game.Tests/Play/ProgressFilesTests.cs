@@ -154,6 +154,18 @@ public class ProgressFilesTests
     }
 
     [Fact]
+    public void Nothing_is_saved_before_the_progress_folder_is_set()
+    {
+        UtilityClass.ProgressFolderPath = "";
+        OpenImage("Food 21", "Part - 1");
+
+        new SaveProgressController().SaveProgress();
+
+        Assert.Equal(["/data", "/data/Progress"], AllDirectoriesUnder("/"));
+        Assert.Empty(ProgressJsonParser.LoadProgressList("Food 21"));
+    }
+
+    [Fact]
     public void Save_cut_off_midway_leaves_the_previous_file_whole()
     {
         OpenImage("Food 21", "Part - 1");

@@ -19,6 +19,12 @@ public static class ProgressFiles
     /// <summary>The image's folder under <paramref name="root"/>, or null (logged) for an id that is not a plain name.</summary>
     public static string? FolderOf(IFileSystem fs, string root, string? imageId)
     {
+        if (string.IsNullOrEmpty(root))
+        {
+            // Before start-up has set the data folders a relative path would land in the working directory.
+            Log.Error($"progress: no progress folder set; \"{imageId}\" is neither read nor saved");
+            return null;
+        }
         if (IsPlainFolderName(imageId)) return fs.Combine(root, imageId!);
         Log.Warning($"progress: refused image id \"{imageId}\": {SafePath.Problem(imageId) ?? "it is not a single folder name"}");
         return null;
