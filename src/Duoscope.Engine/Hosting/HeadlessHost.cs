@@ -46,7 +46,18 @@ public sealed class HeadlessHost : GameHost
     public FixedDisplay FixedDisplay { get; }
 
     /// <summary>Seconds each step advances the clock; by default the target frame rate's interval (1/60 s when unset).</summary>
-    public double? StepSeconds { get; set; }
+    public double? StepSeconds
+    {
+        get => _stepSeconds;
+        set
+        {
+            // A step that does not move the clock would make RunFor and RunUntil spin for ever.
+            if (value is { } seconds && !(seconds > 0)) throw new ArgumentOutOfRangeException(nameof(value), "a step must move the clock forward");
+            _stepSeconds = value;
+        }
+    }
+
+    private double? _stepSeconds;
 
     private double FrameSeconds => StepSeconds ?? Time.TargetFrameInterval;
 

@@ -28,6 +28,17 @@ public class TimeAndAppTests
     }
 
     [Fact]
+    public void The_headless_runner_stops_as_soon_as_the_condition_holds_and_gives_up_after_the_timeout()
+    {
+        _host.RunUntil(() => Time.frameCount == 5);
+        Assert.Equal(5, Time.frameCount);
+
+        Assert.Throws<TimeoutException>(() => _host.RunUntil(() => false, timeoutSeconds: 1));
+        Assert.InRange(Time.frameCount, 5 + 60, 5 + 61);
+        Assert.Throws<ArgumentOutOfRangeException>(() => _host.StepSeconds = 0);
+    }
+
+    [Fact]
     public void Callbacks_posted_from_other_threads_run_on_the_main_thread_in_the_next_frame()
     {
         int mainThread = Environment.CurrentManagedThreadId;
