@@ -135,6 +135,24 @@ public class HintsTests
     }
 
     [Fact]
+    public void Bulb_position_answer_is_the_world_position_of_the_button_icon()
+    {
+        var panel = new Node("panel");
+        panel.Rect.AnchoredPosition = new System.Numerics.Vector2(100, 200);
+        var buttonNode = new Node("hint button", panel);
+        var icon = new Node("bulb", buttonNode);
+        icon.Rect.AnchoredPosition = new System.Numerics.Vector2(5, 7);
+        buttonNode.AddComponent<HintButtonController>();
+        var answers = new List<System.Numerics.Vector3>();
+        CustomEvents.setLightBulbPositionEvent.AddListener(answers.Add);
+
+        CustomEvents.getLightBulbPositionEvent.Invoke();
+
+        Assert.Equal([icon.Rect.Position], answers);
+        Assert.Equal(105f, answers[0].X, 3);
+    }
+
+    [Fact]
     public void Finished_image_disables_the_button_for_good()
     {
         var button = new Node("hint button").AddComponent<HintButtonController>();
