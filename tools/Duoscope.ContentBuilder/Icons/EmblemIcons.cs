@@ -126,9 +126,9 @@ internal static class EmblemIcons
 
     public static void Medal(SKCanvas c)
     {
-        using var strapA = RoundFill(Primary, 6);
+        using var strapA = RoundFill(DeepCoral, 6);
         c.DrawPath(Polyline(true, 30, 12, 52, 12, 74, 62, 56, 70), strapA);
-        using var strapB = RoundFill(LightPrimary, 6);
+        using var strapB = RoundFill(Coral, 6);
         c.DrawPath(Polyline(true, 98, 12, 76, 12, 54, 62, 72, 70), strapB);
         using var disc = Vertical(Hex("FFE066"), DeepGold, 54, 116);
         c.DrawCircle(64, 84, 30, disc);

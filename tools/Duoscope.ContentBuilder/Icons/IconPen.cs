@@ -18,7 +18,6 @@ internal static class IconPen
     public static readonly SKColor Coral = Hex("FF5A6E");
     public static readonly SKColor DeepCoral = Hex("E8374F");
     public static readonly SKColor Primary = Hex("3F6EEB");
-    public static readonly SKColor LightPrimary = Hex("7A9CF5");
     public static readonly SKColor Success = Hex("3DC035");
     public static readonly SKColor Steel = Hex("A2B0CB");
     public static readonly SKColor DeepSteel = Hex("7D8BAA");
