@@ -38,8 +38,6 @@ public abstract class Component : IDestroyable
 
     public RectTransform Rect => Node.Rect;
 
-    public string Name => Node.Name;
-
     /// <summary>The component's own switch; it is live only while this is on and its node is active in the hierarchy.</summary>
     public bool Enabled
     {
