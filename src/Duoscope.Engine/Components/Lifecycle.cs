@@ -216,7 +216,7 @@ public static class Lifecycle
         component.StopAllRoutines();
         Leave(component);
         if (component.Awoken) Call(component, "OnDestroy", static c => c.CallOnDestroy());
-        component.StopAllRoutines();
+        component.StopAllRoutines(); // any that OnDestroy started
         component.IsDestroyed = true;
     }
 
