@@ -4,7 +4,6 @@ using Duoscope.Engine.IO;
 using Duoscope.Engine.Logging;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Storage;
-using Duoscope.Game.Platform;
 using Duoscope.Game.Shell;
 
 namespace Duoscope.Game.Tests.Shell;
@@ -12,54 +11,31 @@ namespace Duoscope.Game.Tests.Shell;
 public class SoundControllerTests
 {
     private readonly HeadlessHost _host = new();
-    private readonly RecordingDevice _device = new();
+    private readonly RecordingAudioDevice _device = new();
     private readonly SoundController _player;
-
-    /// <summary>Records which clips start, and keeps voices playing until stopped.</summary>
-    private sealed class RecordingDevice : IAudioDevice
-    {
-        public readonly List<string> Played = [];
-        public readonly Dictionary<int, string> Names = [];
-        public readonly HashSet<int> LoopingClips = [];
-        private readonly HashSet<int> _live = [];
-        private readonly Dictionary<int, int> _voiceClip = [];
-        private int _next;
-
-        public bool IsAvailable => false;
-        public int LoadClip(string name, byte[] data, string extension)
-        {
-            if (data.Length == 0) throw new InvalidDataException("empty clip");
-            Names[++_next] = name;
-            return _next;
-        }
-        public void ReleaseClip(int clip) { }
-        public float ClipLength(int clip) => 1;
-        public int Play(int clip, float volume, bool loop)
-        {
-            Played.Add(Names[clip]);
-            if (loop) LoopingClips.Add(clip);
-            _live.Add(++_next);
-            _voiceClip[_next] = clip;
-            return _next;
-        }
-        public void Stop(int voice) => _live.Remove(voice);
-        public bool IsPlaying(int voice) => _live.Contains(voice);
-        public void SetVolume(int voice, float volume) { }
-        public void Update(float deltaTime) { }
-    }
 
     public SoundControllerTests()
     {
+        AudioSource.Device = _device;
         _player = new Node("sound").AddComponent<SoundController>();
         foreach (var list in new[] { "Sounds", "HitSounds", "ClickUISounds", "HintLightBulbClickSounds" })
         {
             int size = list == "Sounds" ? 4 : list == "HitSounds" ? 3 : 2;
-            var clips = new IPlayableSound?[size];
+            var sources = new AudioSource?[size];
             for (int i = 0; i < size; i++)
-                clips[i] = new DeviceSound(_device, _device.LoadClip($"{list}{i}", [1], ".wav"), loop: list == "Sounds" && i == 0);
-            _player.SetClipList(list, clips);
+            {
+                var clip = new AudioClip($"{list}{i}", [1], ".wav");
+                sources[i] = new Node($"{list} {i}", _player.Node).AddComponent<AudioSource>(s =>
+                {
+                    s.Clip = clip;
+                    s.Loop = list == "Sounds" && i == 0;
+                });
+            }
+            _player.SetClipList(list, sources);
         }
     }
+
+    private List<string> Played => _device.Plays.Select(p => p.Clip).ToList();
 
     private void SetEffects(bool on) => PlayerPrefs.SetInt("SoundEffectsStatus", on ? 1 : 0);
 
@@ -75,7 +51,7 @@ public class SoundControllerTests
         _player.PlayHitSound();
         _player.PlayClickUISound();
 
-        Assert.Equal(["HitSounds0", "HitSounds1", "HitSounds2", "HitSounds0", "ClickUISounds0", "HitSounds1", "ClickUISounds1"], _device.Played);
+        Assert.Equal(["HitSounds0", "HitSounds1", "HitSounds2", "HitSounds0", "ClickUISounds0", "HitSounds1", "ClickUISounds1"], Played);
         Assert.Equal(5, _player.clickOnPart);
     }
 
@@ -99,27 +75,27 @@ public class SoundControllerTests
 
         _player.PlaySound(0);
         _player.PlaySound(2);
-        Assert.Empty(_device.Played);
+        Assert.Empty(Played);
         _host.Step();
         _player.PlaySound(0);
         _host.Step();
 
-        Assert.Equal(["Sounds0"], _device.Played);
-        Assert.Single(_device.LoopingClips);
+        Assert.Equal(["Sounds0"], Played);
+        Assert.True(_device.Plays.Single().Loop);
 
         _player.MuteSound(0);
         _player.PlaySound(0);
         _host.Step();
-        Assert.Equal(["Sounds0", "Sounds0"], _device.Played);
+        Assert.Equal(["Sounds0", "Sounds0"], Played);
     }
 
     [Fact]
     public void Bulb_click_plays_one_frame_later()
     {
         _player.PlayHintLightBulbClickSound();
-        Assert.Empty(_device.Played);
+        Assert.Empty(Played);
         _host.Step();
-        Assert.Equal(["HintLightBulbClickSounds0"], _device.Played);
+        Assert.Equal(["HintLightBulbClickSounds0"], Played);
     }
 
     [Fact]
@@ -142,19 +118,19 @@ public class SoundControllerTests
             """{ "Sounds": ["music.ogg", "reward.wav"], "HitSounds": ["a.wav", "broken.wav", "c.wav"], "Bogus": ["a.wav"], "ClickUISounds": ["../escape.wav"] }""");
         foreach (var name in new[] { "music.ogg", "reward.wav", "a.wav", "c.wav", "escape.wav" }) fs.WriteAllBytes("/sounds/" + name, [1]);
         fs.WriteAllBytes("/sounds/broken.wav", []);
-        _device.Played.Clear();
+        _device.Plays.Clear();
         Log.SilenceConsole();
         using var log = Log.Capture();
 
-        int loaded = SoundLibrary.LoadInto(_player, _device, fs, "/sounds");
+        int loaded = SoundLibrary.LoadInto(_player, fs, "/sounds");
 
-        Assert.Equal(5, loaded);
+        Assert.Equal(4, loaded);
         Assert.Null(_player.HitSounds[1]);
         Assert.Null(_player.ClickUISounds[0]);
         for (int i = 0; i < 3; i++) _player.PlayHitSound();
-        Assert.Equal(["a", "c"], _device.Played);
-        Assert.True(((DeviceSound)_player.Sounds[0]!).Loop);
-        Assert.False(((DeviceSound)_player.Sounds[1]!).Loop);
+        Assert.Equal(["a", "c"], Played);
+        Assert.True(_player.Sounds[0]!.Loop);
+        Assert.False(_player.Sounds[1]!.Loop);
         Assert.Contains(log.Entries, e => e.Message.Contains("Bogus"));
     }
 }

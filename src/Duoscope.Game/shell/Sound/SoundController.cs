@@ -1,10 +1,10 @@
 using System.Collections;
 using Duoscope.Engine;
+using Duoscope.Engine.Audio;
 using Duoscope.Engine.Components;
 using Duoscope.Engine.Logging;
 using Duoscope.Engine.Storage;
 using Duoscope.Game.Content;
-using Duoscope.Game.Platform;
 
 namespace Duoscope.Game.Shell;
 
@@ -23,17 +23,17 @@ public class SoundController : Component
 
     // Clip lists; a null entry is a clip that failed to load and stays silent, so the others keep their indices.
     /// <summary>Index 0 is the background music; the others are one-off sounds chosen by their callers.</summary>
-    public IPlayableSound?[] Sounds = [];
-    public IPlayableSound?[] HitSounds = [];
-    public IPlayableSound?[] ImageClickSounds = [];
-    public IPlayableSound?[] ClickUISounds = [];
-    public IPlayableSound?[] HintClickSounds = [];
-    public IPlayableSound?[] NegativeHintClickSounds = [];
-    public IPlayableSound?[] HintLightBulbClickSounds = [];
-    public IPlayableSound?[] LevelPositiveSounds = [];
-    public IPlayableSound?[] LightBubleMoveSounds = [];
-    public IPlayableSound?[] BublesSounds = [];
-    public IPlayableSound?[] EndLevelGiftSounds = [];
+    public AudioSource?[] Sounds = [];
+    public AudioSource?[] HitSounds = [];
+    public AudioSource?[] ImageClickSounds = [];
+    public AudioSource?[] ClickUISounds = [];
+    public AudioSource?[] HintClickSounds = [];
+    public AudioSource?[] NegativeHintClickSounds = [];
+    public AudioSource?[] HintLightBulbClickSounds = [];
+    public AudioSource?[] LevelPositiveSounds = [];
+    public AudioSource?[] LightBubleMoveSounds = [];
+    public AudioSource?[] BublesSounds = [];
+    public AudioSource?[] EndLevelGiftSounds = [];
 
     // Rotation state for the run: the clip last chosen and how many times the family has played.
     public int PartClickSoundIndex, clickOnPart;
@@ -90,7 +90,7 @@ public class SoundController : Component
         if (Slot(soundIndex) is not { } sound) return;
         if (soundIndex == MusicSlot)
         {
-            if (!sound.isPlaying) sound.Play();
+            if (!sound.IsPlaying) sound.Play();
         }
         else if (GetSoundEffectsStatus())
         {
@@ -103,7 +103,7 @@ public class SoundController : Component
     /// <summary>Volume of the background music, 0 to 1.</summary>
     public void SetBackgroundVolume(float volumeValue)
     {
-        if (Slot(MusicSlot) is { } music) music.volume = Math.Clamp(volumeValue, 0f, 1f);
+        if (Slot(MusicSlot) is { } music) music.Volume = Math.Clamp(volumeValue, 0f, 1f);
     }
 
     public bool GetMusicStatus() => ReadSwitch(PrefsKeys.BackgroundMusicStatusPrefsKey);
@@ -121,7 +121,7 @@ public class SoundController : Component
         return PlayerPrefsX.GetBool(key);
     }
 
-    private void PlayEffect(IPlayableSound?[] clips, int familySize, ref int index, ref int count)
+    private void PlayEffect(AudioSource?[] clips, int familySize, ref int index, ref int count)
     {
         index = GetSoundIndexController.GetSoundIndex(count, familySize);
         if (!GetSoundEffectsStatus()) return;
@@ -130,15 +130,23 @@ public class SoundController : Component
         count++;
     }
 
-    private IPlayableSound? Slot(int soundIndex)
+    private AudioSource? Slot(int soundIndex)
     {
         if (soundIndex >= 0 && soundIndex < Sounds.Length && Sounds[soundIndex] is { } sound) return sound;
         Log.Warning($"SoundController: no sound in slot {soundIndex}");
         return null;
     }
 
+    /// <summary>Names of the clip lists, as <see cref="SetClipList"/> and the sounds index file know them.</summary>
+    public static readonly string[] ClipListNames =
+    [
+        nameof(Sounds), nameof(HitSounds), nameof(ImageClickSounds), nameof(ClickUISounds), nameof(HintClickSounds),
+        nameof(NegativeHintClickSounds), nameof(HintLightBulbClickSounds), nameof(LevelPositiveSounds),
+        nameof(LightBubleMoveSounds), nameof(BublesSounds), nameof(EndLevelGiftSounds),
+    ];
+
     /// <summary>Fills the clip list named <paramref name="listName"/> ("Sounds", "HitSounds", ...); false for an unknown name.</summary>
-    public bool SetClipList(string listName, IPlayableSound?[] clips)
+    public bool SetClipList(string listName, AudioSource?[] clips)
     {
         switch (listName)
         {

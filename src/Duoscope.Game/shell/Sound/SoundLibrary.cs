@@ -2,20 +2,21 @@ using Duoscope.Engine.Audio;
 using Duoscope.Engine.IO;
 using Duoscope.Engine.Json;
 using Duoscope.Engine.Logging;
-using Duoscope.Game.Platform;
+using Duoscope.Engine.Nodes;
 
 namespace Duoscope.Game.Shell;
 
 /// <summary>
-/// Loads the sound player's clip lists from a sounds folder: "sounds.json" maps each list name to its files, in the
-/// order the player indexes them. The first clip of "Sounds" is the looping background music.
+/// Builds the sound player's clip lists from a sounds folder: "sounds.json" maps each list name to its files, in the
+/// order the player indexes them. Each clip gets an audio source on a child node of the player; the first clip of
+/// "Sounds" is the looping background music.
 /// </summary>
 public static class SoundLibrary
 {
     public const string IndexFileName = "sounds.json";
 
-    /// <summary>Loads every list into <paramref name="player"/>; returns how many clips loaded. Failures are logged and leave silent slots.</summary>
-    public static int LoadInto(SoundController player, IAudioDevice device, IFileSystem fs, string folder)
+    /// <summary>Fills every list of <paramref name="player"/>; returns how many clips loaded. Failures are logged and leave silent slots.</summary>
+    public static int LoadInto(SoundController player, IFileSystem fs, string folder)
     {
         string indexPath = fs.Combine(folder, IndexFileName);
         JsonNode index;
@@ -32,21 +33,33 @@ public static class SoundLibrary
         int loaded = 0;
         foreach (var (listName, files) in index.Members)
         {
-            var clips = new IPlayableSound?[files.Count];
+            if (Array.IndexOf(SoundController.ClipListNames, listName) < 0)
+            {
+                Log.Warning($"sounds: {IndexFileName} names an unknown clip list \"{listName}\"");
+                continue;
+            }
+            var sources = new AudioSource?[files.Count];
             int i = 0;
             foreach (var file in files.Items)
             {
                 bool music = listName == nameof(SoundController.Sounds) && i == SoundController.MusicSlot;
-                clips[i] = LoadClip(device, fs, folder, file.Value, music);
-                if (clips[i] != null) loaded++;
+                if (LoadClip(fs, folder, file.Value) is { } clip)
+                {
+                    sources[i] = new Node($"{listName} {i}", player.Node).AddComponent<AudioSource>(s =>
+                    {
+                        s.Clip = clip;
+                        s.Loop = music;
+                    });
+                    loaded++;
+                }
                 i++;
             }
-            if (!player.SetClipList(listName, clips)) Log.Warning($"sounds: {IndexFileName} names an unknown clip list \"{listName}\"");
+            player.SetClipList(listName, sources);
         }
         return loaded;
     }
 
-    private static DeviceSound? LoadClip(IAudioDevice device, IFileSystem fs, string folder, string fileName, bool loop)
+    private static AudioClip? LoadClip(IFileSystem fs, string folder, string fileName)
     {
         string extension = Path.GetExtension(fileName).ToLowerInvariant();
         if (!SafePath.TryCombine(folder, fileName, out string path) || extension is not (".wav" or ".ogg"))
@@ -56,8 +69,9 @@ public static class SoundLibrary
         }
         try
         {
-            int clip = device.LoadClip(Path.GetFileNameWithoutExtension(fileName), fs.ReadAllBytes(path), extension);
-            return new DeviceSound(device, clip, loop);
+            byte[] data = fs.ReadAllBytes(path);
+            if (data.Length == 0) throw new InvalidDataException("the file is empty");
+            return new AudioClip(Path.GetFileNameWithoutExtension(fileName), data, extension);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
