@@ -83,4 +83,17 @@ public class UtilityClassTests
         Assert.Equal(expected, PlayerPrefsX.GetBool("flag", defaultValue));
         Assert.Equal(stored == 1, PlayerPrefsX.GetBool("flag"));
     }
+
+    [Theory]
+    [InlineData("Image 5", true, 26)]
+    [InlineData("Image 25", false, 4)]
+    [InlineData("Image 3", false, -18)]
+    [InlineData("Image", true, -1)]
+    [InlineData("Image x", true, -1)]
+    public void Recycled_gallery_cell_moves_by_twenty_one(string name, bool direction, int expected)
+    {
+        _ = new HeadlessHost();
+        Log.SilenceConsole();
+        Assert.Equal(expected, UtilityClass.GetNewImageIndex(name, direction));
+    }
 }
