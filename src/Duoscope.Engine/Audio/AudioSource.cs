@@ -49,6 +49,13 @@ public sealed class AudioSource : Component
     /// <summary>The main clip (not one-shots) is playing.</summary>
     public bool IsPlaying => _voice != 0 && Device is { } d && d.IsPlaying(_voice);
 
+    /// <summary>A clone starts with no voices of its own (it must never stop the original's).</summary>
+    protected override void Awake()
+    {
+        _voice = 0;
+        _oneShots.Clear();
+    }
+
     protected override void OnEnable()
     {
         if (PlayOnEnable) Play();

@@ -31,7 +31,11 @@ public sealed class EventSystem : Component
     /// <summary>Pointers pressed and not yet released.</summary>
     public IReadOnlyList<PointerEventData> ActivePointers => _pointers;
 
-    protected override void OnEnable() => Live.Add(this);
+    protected override void OnEnable()
+    {
+        _pointers.Clear(); // a clone must not inherit the original's presses
+        Live.Add(this);
+    }
 
     protected override void OnDisable()
     {

@@ -44,7 +44,11 @@ public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IIn
         PlaceHandle();
     }
 
-    protected override void OnEnable() => PlaceHandle();
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        PlaceHandle();
+    }
 
     private void PlaceHandle()
     {

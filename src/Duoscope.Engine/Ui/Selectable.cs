@@ -36,6 +36,13 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     protected override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
 
+    /// <summary>A fresh start, also for a clone of a widget that was being pressed.</summary>
+    protected override void OnEnable()
+    {
+        _presses = 0;
+        ApplyTint();
+    }
+
     protected override void OnDisable()
     {
         _presses = 0;

@@ -46,7 +46,11 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         if (changed && notify) UiCallbacks.Raise(OnValueChanged, v, this, "OnValueChanged");
     }
 
-    protected override void OnEnable() => UpdateVisuals();
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        UpdateVisuals();
+    }
 
     private void UpdateVisuals()
     {

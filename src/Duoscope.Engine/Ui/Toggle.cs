@@ -53,6 +53,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     protected override void OnEnable()
     {
+        base.OnEnable();
         _group?.Register(this);
         ShowGraphic();
     }

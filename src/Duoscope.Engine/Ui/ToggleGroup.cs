@@ -12,6 +12,9 @@ public sealed class ToggleGroup : Component
 
     public IReadOnlyList<Toggle> Toggles => _toggles;
 
+    /// <summary>Toggles register themselves when enabled; a cloned group must not inherit the original's list.</summary>
+    protected override void Awake() => _toggles.Clear();
+
     internal void Register(Toggle toggle)
     {
         if (!_toggles.Contains(toggle)) _toggles.Add(toggle);
