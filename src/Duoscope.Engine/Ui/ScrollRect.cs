@@ -44,8 +44,29 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     public float DecelerationRate { get; set; } = 0.135f;
     /// <summary>Layout units per wheel notch.</summary>
     public float ScrollSensitivity { get; set; } = 100;
-    public Scrollbar? HorizontalScrollbar { get; set; }
-    public Scrollbar? VerticalScrollbar { get; set; }
+    private Scrollbar? _horizontalBar, _verticalBar;
+
+    /// <summary>Follows the horizontal normalized position; moving it scrolls the view.</summary>
+    public Scrollbar? HorizontalScrollbar
+    {
+        get => _horizontalBar;
+        set => Rebind(ref _horizontalBar, value, SetHorizontalFromBar);
+    }
+
+    /// <summary>Follows the vertical normalized position; setting its value (or dragging it) scrolls the view.</summary>
+    public Scrollbar? VerticalScrollbar
+    {
+        get => _verticalBar;
+        set => Rebind(ref _verticalBar, value, SetVerticalFromBar);
+    }
+
+    private void Rebind(ref Scrollbar? field, Scrollbar? value, Action<float> listener)
+    {
+        if (IsActiveAndEnabled) field?.OnValueChanged.RemoveListener(listener);
+        field = value;
+        if (IsActiveAndEnabled) field?.OnValueChanged.AddListener(listener);
+        _hasPrev = false;
+    }
 
     /// <summary>The normalized position, whenever it or the bounds change (after the frame's layout).</summary>
     public LayoutEvent<Vector2> OnValueChanged { get; private set; } = new();

@@ -146,9 +146,7 @@ public class ScrollViewTests
     {
         var bar = UiScene.Box("Bar", _scroll.Node, 590, 500, 20, 1000).AddComponent<Scrollbar>();
         bar.Handle = new Node("Handle", bar.Node);
-        _scroll.Enabled = false;
         _scroll.VerticalScrollbar = bar;
-        _scroll.Enabled = true;
         _scroll.VerticalNormalizedPosition = 0.25f;
         _scene.Host.Step();
         Assert.Equal(0.25f, bar.Value, 3);
