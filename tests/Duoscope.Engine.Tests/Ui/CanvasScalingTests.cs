@@ -35,8 +35,8 @@ public class CanvasScalingTests
         Assert.Equal(946f, scene.Canvas.Size.X, 3);
         Assert.Equal(height / scale, scene.Canvas.Size.Y, 2);
         var iconCenter = scene.Canvas.ScreenToCanvas(icon.Rect.WorldBounds.Center);
-        Assert.Equal(new Vector2(473 - 392, 100), iconCenter, new Vec2Comparer(0.01f));
-        Assert.Equal(new Vector2(width - 24 * scale, height - 24 * scale), corner.Rect.WorldBounds.Max, new Vec2Comparer(0.01f));
+        Assert.Equal(new Vector2(473 - 392, 100), iconCenter, new NearVector(0.01f));
+        Assert.Equal(new Vector2(width - 24 * scale, height - 24 * scale), corner.Rect.WorldBounds.Max, new NearVector(0.01f));
 
         scene.Tap(new Vector2(width - 60 * scale, height - 60 * scale));
         Assert.Single(clicks);
@@ -52,7 +52,7 @@ public class CanvasScalingTests
         scene.Host.Step();
 
         Assert.Equal(2f, scene.Canvas.Scale);
-        Assert.Equal(new Vector2(1892 - 48, 3000 - 48), corner.Rect.WorldBounds.Max, new Vec2Comparer(0.01f));
+        Assert.Equal(new Vector2(1892 - 48, 3000 - 48), corner.Rect.WorldBounds.Max, new NearVector(0.01f));
         Assert.Equal(1892f, footer.Rect.WorldBounds.Width, 2);
     }
 
@@ -67,14 +67,8 @@ public class CanvasScalingTests
         Assert.Equal(new Vector2(450, 1050), scene.Canvas.ScreenToCanvas(screen));
         Assert.Equal(screen, scene.Canvas.CanvasToScreen(new Vector2(450, 1050)));
         Assert.True(ScreenCanvas.ScreenToLocal(box.Rect, screen, out var local));
-        Assert.Equal(new Vector2(50, 50), local, new Vec2Comparer(0.001f));
-        Assert.Equal(screen, ScreenCanvas.LocalToScreen(box.Rect, local), new Vec2Comparer(0.001f));
-        Assert.Equal(new Vector2(0.75f, 1f), ScreenCanvas.LocalToNormalized(box.Rect, local), new Vec2Comparer(0.001f));
-    }
-
-    private sealed class Vec2Comparer(float tolerance) : IEqualityComparer<Vector2>
-    {
-        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
-        public int GetHashCode(Vector2 v) => 0;
+        Assert.Equal(new Vector2(50, 50), local, new NearVector(0.001f));
+        Assert.Equal(screen, ScreenCanvas.LocalToScreen(box.Rect, local), new NearVector(0.001f));
+        Assert.Equal(new Vector2(0.75f, 1f), ScreenCanvas.LocalToNormalized(box.Rect, local), new NearVector(0.001f));
     }
 }

@@ -77,7 +77,7 @@ public class ScreenInCodeTests
         var canvasHeight = height / scale;
 
         // The second row's middle cell sits 410 below the grid's top edge, centred, at every window size.
-        Assert.Equal(new Vector2(328, canvasHeight - 200 - 410 - 400), Units(cell4), new Near(0.05f));
+        Assert.Equal(new Vector2(328, canvasHeight - 200 - 410 - 400), Units(cell4), new NearVector(0.05f));
         Assert.Equal(7 * 400 + 6 * 10, s.Content.Rect.Size.Y, 2);
 
         scene.Tap(s.Tabs[2].Node.Rect.WorldBounds.Center);
@@ -97,11 +97,5 @@ public class ScreenInCodeTests
         int pop = commands.ToList().FindIndex(c => c.Kind == DrawKind.PopClip);
         Assert.True(push > 0 && pop > push + 1, $"clip at {push}..{pop}");
         Assert.All(commands.Skip(push + 1).Take(pop - push - 1), c => Assert.Equal(DrawKind.RoundedRect, c.Kind));
-    }
-
-    private sealed class Near(float tolerance) : IEqualityComparer<Vector2>
-    {
-        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
-        public int GetHashCode(Vector2 v) => 0;
     }
 }
