@@ -41,6 +41,9 @@ public sealed class UiSystem : IFrameSystem
         return system;
     }
 
+    /// <summary>The top-most raycast target under a screen point, as a tap there would find it (as of this frame's roots).</summary>
+    public Node? Raycast(System.Numerics.Vector2 screenPoint) => Raycaster.Raycast(_roots, screenPoint);
+
     public void RunPhase(FramePhase phase, GameHost host)
     {
         switch (phase)
