@@ -8,7 +8,7 @@ namespace Duoscope.Engine.Ui;
 /// A widget that draws into its node's rect and can take taps. A colour with alpha 0 draws nothing but the widget
 /// stays a raycast target: invisible regions still take taps.
 /// </summary>
-public abstract class Graphic : Component, ILayoutSource
+public abstract class Graphic : Component
 {
     public Color32 Color { get; set; } = Color32.White;
 
@@ -34,6 +34,7 @@ public abstract class Graphic : Component, ILayoutSource
     /// <summary>Whether a point of the node's rect (local space, pivot at the origin) that lies inside the rect takes the tap.</summary>
     public virtual bool IsRaycastLocationValid(Vector2 localPoint) => true;
 
+    /// <summary>What layouts read of this widget along an axis (0 horizontal, 1 vertical), when <see cref="HasLayoutSize"/>.</summary>
     public virtual LayoutSize GetLayoutSize(int axis) => LayoutSize.None;
 
     /// <summary>Whether this widget has layout needs of its own (text, a picture's native size).</summary>
