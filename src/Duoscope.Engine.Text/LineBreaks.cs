@@ -31,6 +31,22 @@ public static class LineBreaks
         }
     }
 
+    /// <summary>
+    /// Whether a Thai word may be cut before index i when it alone is too wide for the line: Thai has no spaces
+    /// between words, so a phrase would otherwise run off the edge. Cuts fall before a consonant or leading vowel,
+    /// never after a leading vowel and never before a vowel sign, tone mark or repetition mark.
+    /// </summary>
+    public static bool IsThaiCut(ReadOnlySpan<char> text, int i)
+    {
+        if (i <= 0 || i >= text.Length) return false;
+        char previous = text[i - 1], current = text[i];
+        if (!IsThai(previous) || !IsThai(current)) return false;
+        if (previous is >= 'เ' and <= 'ไ') return false;
+        return current is >= 'ก' and <= 'ฮ' or >= 'เ' and <= 'ไ';
+    }
+
+    private static bool IsThai(char c) => c is >= '฀' and <= '๿';
+
     public static bool IsSpace(char c) => c is ' ' or '\t' or '\u200B' or '\u3000' or (>= '\u2000' and <= '\u200A') or '\u205F';
 
     private static bool IsIdeographic(ReadOnlySpan<char> text, ReadOnlySpan<CharScript> scripts, int i) =>

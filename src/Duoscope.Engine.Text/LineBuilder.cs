@@ -101,6 +101,7 @@ public sealed class LineBuilder(TextShaper shaper, GlyphAtlas atlas)
         int n = text.Length;
         if (maxWidth <= 0) return n;
         int end = NextBreak(start, n);
+        if (_prefix[VisibleEnd(text, start, end)] - _prefix[start] > maxWidth + 0.01f) return CutThai(text, start, end, maxWidth);
         while (end < n)
         {
             int next = NextBreak(end, n);
@@ -108,6 +109,14 @@ public sealed class LineBuilder(TextShaper shaper, GlyphAtlas atlas)
             if (width > maxWidth + 0.01f) break;
             end = next;
         }
+        return end;
+    }
+
+    /// <summary>A too-wide Thai word is cut at the last syllable start that fits; any other word stays whole.</summary>
+    private int CutThai(ReadOnlySpan<char> text, int start, int end, float maxWidth)
+    {
+        for (int k = end - 1; k > start; k--)
+            if (LineBreaks.IsThaiCut(text, k) && _prefix[k] - _prefix[start] <= maxWidth + 0.01f) return k;
         return end;
     }
 

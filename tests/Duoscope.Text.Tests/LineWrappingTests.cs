@@ -39,6 +39,25 @@ public sealed class LineWrappingTests(TextFixture fixture)
     }
 
     [Fact]
+    public void A_thai_phrase_too_wide_for_the_line_is_cut_before_a_consonant()
+    {
+        const string text = "ค้นหาความแตกต่างทั้งหมดก่อนหมดเวลา";
+        var style = new TextStyle(24, Language: "th");
+        var layout = fixture.Engine.Layout(text, style, 120);
+
+        Assert.True(layout.Lines.Length > 2);
+        Assert.All(layout.Lines, line => Assert.True(line.Width <= 120.01f));
+        int[] starts = layout.Lines.Select(l => layout.Glyphs.AsSpan(l.FirstGlyph, l.GlyphCount).ToArray().Min(g => g.Cluster)).ToArray();
+        Assert.Equal(0, starts[0]);
+        Assert.Equal(starts.Order(), starts);
+        foreach (int start in starts.Skip(1))
+        {
+            Assert.InRange(text[start], '\u0E01', '\u0E44');                // a consonant or leading vowel starts the line
+            Assert.False(text[start - 1] is >= '\u0E40' and <= '\u0E44');   // no leading vowel left behind
+        }
+    }
+
+    [Fact]
     public void Lines_stack_by_line_height_and_newlines_start_paragraphs()
     {
         var layout = fixture.Engine.Layout("one\n\ntwo\r\nthree", Style, 0);
