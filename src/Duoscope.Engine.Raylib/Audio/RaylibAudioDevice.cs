@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Duoscope.Engine.Audio;
 using Duoscope.Engine.Logging;
+using Duoscope.Engine.Raylib.Window;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -28,6 +29,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         public required string Name;
         public float Length;
+        /// <summary>Long Ogg clips stream with a single voice; the rest play on <see cref="VoicesPerSound"/> voices.</summary>
+        public bool Streams;
         public Sound[]? Sounds;
         public Music? Music;
         /// <summary>The stream decoder reads the encoded bytes in place, so they stay pinned while it lives.</summary>
@@ -39,6 +42,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (openDevice)
         {
+            RaylibLog.Attach();
             RL.InitAudioDevice();
             _opened = true;
             IsAvailable = RL.IsAudioDeviceReady();
@@ -55,10 +59,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         string ext = extension.ToLowerInvariant();
         if (ext is not (".wav" or ".ogg")) throw new ArgumentException($"clip {name}: {extension} is neither .wav nor .ogg", nameof(extension));
         float length = ClipDuration.Read(data, ext) ?? throw new InvalidDataException($"clip {name} is not a readable {ext} file");
-        var clip = new Clip { Name = name, Length = length };
+        var clip = new Clip { Name = name, Length = length, Streams = ext == ".ogg" && length > StreamAboveSeconds };
         if (IsAvailable)
         {
-            if (ext == ".ogg" && length > StreamAboveSeconds) LoadStream(clip, data);
+            if (clip.Streams) LoadStream(clip, data);
             else LoadSound(clip, data, ext);
         }
         int id = _nextClip++;
@@ -120,43 +124,48 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (!_clips.TryGetValue(clip, out var c)) throw new ArgumentException($"no clip {clip}", nameof(clip));
         volume = Math.Clamp(volume, 0, 1);
-        int channel = -1;
-        if (c.Sounds is { } sounds)
-        {
-            channel = FreeChannel(clip, sounds);
-            var s = sounds[channel];
-            RL.SetSoundVolume(s, volume);
-            RL.PlaySound(s);
-        }
-        else if (c.Music is { } music)
+        int channel;
+        if (c.Streams)
         {
             // One stream per clip: playing it again restarts it.
             foreach (var v in _voices.OfClip(clip).ToList()) _voices.Stop(v.Id);
-            var m = music;
-            m.Looping = loop;
-            c.Music = m;
-            RL.SetMusicVolume(m, volume);
-            RL.SeekMusicStream(m, 0);
-            RL.PlayMusicStream(m);
             channel = 0;
+            if (c.Music is { } music)
+            {
+                var m = music;
+                m.Looping = loop;
+                c.Music = m;
+                RL.SetMusicVolume(m, volume);
+                RL.SeekMusicStream(m, 0);
+                RL.PlayMusicStream(m);
+            }
+        }
+        else
+        {
+            channel = FreeChannel(clip, c);
+            if (c.Sounds is { } sounds)
+            {
+                RL.SetSoundVolume(sounds[channel], volume);
+                RL.PlaySound(sounds[channel]);
+            }
         }
         return _voices.Start(clip, c.Length, loop, volume, channel).Id;
     }
 
-    /// <summary>A native voice of the clip that is not in use, or the one of its oldest playing voice (which is cut).</summary>
-    private int FreeChannel(int clip, Sound[] sounds)
+    /// <summary>A voice of the clip that is not in use, or the one of its oldest playing voice (which is cut), silent or not.</summary>
+    private int FreeChannel(int clip, Clip c)
     {
-        Span<bool> used = stackalloc bool[sounds.Length];
+        Span<bool> used = stackalloc bool[VoicesPerSound];
         VoiceBook.Voice? oldest = null;
         foreach (var v in _voices.OfClip(clip))
         {
             if (v.Channel >= 0) used[v.Channel] = true;
             oldest ??= v;
         }
-        for (int i = 0; i < sounds.Length; i++)
+        for (int i = 0; i < VoicesPerSound; i++)
             if (!used[i]) return i;
         _voices.Stop(oldest!.Id);
-        RL.StopSound(sounds[oldest.Channel]);
+        if (c.Sounds is { } sounds) RL.StopSound(sounds[oldest.Channel]);
         return oldest.Channel;
     }
 
@@ -195,7 +204,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public void Dispose()
     {
         foreach (int id in _clips.Keys.ToList()) ReleaseClip(id);
-        if (_opened)
+        // A device that never came up has nothing to close (raylib would only warn).
+        if (_opened && IsAvailable)
         {
             RL.CloseAudioDevice();
             _opened = false;

@@ -14,7 +14,7 @@ public sealed class VoiceBook
         public bool Loop { get; init; }
         public float Volume { get; set; }
         public float Elapsed { get; set; }
-        /// <summary>Which of the clip's native voices plays it; -1 when none does (silent).</summary>
+        /// <summary>Which of the clip's voices plays it (0 for a stream).</summary>
         public int Channel { get; init; } = -1;
     }
 

@@ -37,6 +37,9 @@ public sealed class RaylibInput : IInputBackend
         frame.MousePosition = mouse;
         foreach (var (key, raylibKey) in KeyMap.Pairs)
             if (RL.IsKeyDown(raylibKey)) frame.KeysDown.Add(key);
+        // A key pressed and released between two frames is only in raylib's press queue; report it held for this frame.
+        for (var k = (KeyboardKey)RL.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)RL.GetKeyPressed())
+            if (KeyMap.ByRaylibKey.TryGetValue(k, out var key)) frame.KeysDown.Add(key);
 
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) frame.TypedText.Append(char.ConvertFromUtf32(c));
