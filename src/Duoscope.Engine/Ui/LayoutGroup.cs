@@ -18,12 +18,15 @@ public abstract class LayoutGroup : Component
     public Padding Padding;
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
 
-    /// <summary>Layout passes bump this so sizes are computed once per pass.</summary>
+    /// <summary>Layout passes bump this so sizes are computed once per pass; outside a pass they are always computed afresh.</summary>
     internal static int Stamp;
+    internal static bool InPass;
+
+    static LayoutGroup() => StaticState.Register(() => { Stamp = 0; InPass = false; });
 
     public LayoutSize GetLayoutSize(int axis)
     {
-        if (_cachedStamp[axis] == Stamp) return _cached[axis];
+        if (InPass && _cachedStamp[axis] == Stamp) return _cached[axis];
         CollectChildren();
         _cached[axis] = Calculate(axis);
         _cachedStamp[axis] = Stamp;

@@ -96,11 +96,19 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>Lays out every active tree now (also run each frame by the host).</summary>
     public void RunLayout()
     {
-        for (int axis = 0; axis < 2; axis++)
+        LayoutGroup.InPass = true;
+        try
         {
-            LayoutGroup.Stamp++;
-            foreach (var root in _roots)
-                if (root.ActiveInHierarchy) LayoutNode(root, axis);
+            for (int axis = 0; axis < 2; axis++)
+            {
+                LayoutGroup.Stamp++;
+                foreach (var root in _roots)
+                    if (root.ActiveInHierarchy) LayoutNode(root, axis);
+            }
+        }
+        finally
+        {
+            LayoutGroup.InPass = false;
         }
     }
 
