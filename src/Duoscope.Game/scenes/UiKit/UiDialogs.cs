@@ -1,0 +1,19 @@
+using System.Numerics;
+using Duoscope.Engine.Nodes;
+
+namespace Duoscope.Game.Scenes;
+
+/// <summary>Dialog cards: a centred white card with a title over the dim.</summary>
+public static class UiDialogs
+{
+    /// <summary>A dim filling <paramref name="parent"/> and a centred card on it with its title; returns (dim, card).</summary>
+    public static (Node Dim, Node Card) Create(Node parent, string name, string title, Vector2 size)
+    {
+        var dim = UiShapes.Dim(parent, name);
+        var card = UiShapes.Card(dim, "Card", UiNodes.Centre, Vector2.Zero, size);
+        var titleNode = UiNodes.TopBand(card, "Title", 96, UiMetrics.Padding * 2);
+        titleNode.Rect.SizeDelta = new Vector2(-UiMetrics.Padding * 4, 96);
+        UiText.Add(titleNode, title, TextRole.Title, UiPalette.Text);
+        return (dim, card);
+    }
+}
