@@ -1,3 +1,4 @@
+using Duoscope.Engine.Logging;
 using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Typography;
 
@@ -28,6 +29,7 @@ public sealed class ShapingTextEngine : ITextEngine, IDisposable
         _shaper = new TextShaper(_fonts);
         _lines = new LineBuilder(_shaper, Atlas);
         _cache = new LayoutCache(cacheCapacity);
+        Log.Info($"Text: {_fonts.Faces.Count} font faces from {fontsFolder}");
     }
 
     public GlyphAtlas Atlas { get; }
