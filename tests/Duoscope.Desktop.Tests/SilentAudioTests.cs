@@ -94,6 +94,24 @@ public class SilentAudioTests
     }
 
     [Fact]
+    public void Overlapping_plays_cut_the_oldest_voice_and_a_stream_restarts()
+    {
+        using var audio = new RaylibAudioDevice(openDevice: false);
+        int click = audio.LoadClip("click", Wav(1f), ".wav");
+        var voices = Enumerable.Range(0, RaylibAudioDevice.VoicesPerSound).Select(_ => audio.Play(click, 1, false)).ToList();
+        Assert.All(voices, v => Assert.True(audio.IsPlaying(v)));
+        int extra = audio.Play(click, 1, false);
+        Assert.False(audio.IsPlaying(voices[0]));
+        Assert.All(voices.Skip(1).Append(extra), v => Assert.True(audio.IsPlaying(v)));
+
+        int music = audio.LoadClip("music", Ogg(44100 * 30, 44100), ".ogg");
+        int first = audio.Play(music, 1, true);
+        int second = audio.Play(music, 1, true);
+        Assert.False(audio.IsPlaying(first));
+        Assert.True(audio.IsPlaying(second));
+    }
+
+    [Fact]
     public void Bad_clips_are_refused_with_their_name()
     {
         using var audio = new RaylibAudioDevice(openDevice: false);
