@@ -106,7 +106,9 @@ public static class TestLayout
             {
                 var image = graphics.Decode(File.ReadAllBytes(file));
                 var sprite = Sprite.FromTexture(graphics.CreateTexture(image), image.Width, image.Height, name: IconNames[i]);
-                Picture(root, $"Icon {IconNames[i]}", sprite, x + 40, y + 40, 120, 120);
+                var icon = Picture(root, $"Icon {IconNames[i]}", sprite, x + 40, y + 40, 120, 120);
+                // White glyph icons are drawn tinted, as the game's buttons do; coloured ones as they are.
+                if (IsWhiteGlyph(image)) icon.GetComponent<Image>()!.Color = i % 2 == 0 ? Blue : Coral;
                 shown++;
             }
             catch (InvalidDataException e)
@@ -115,6 +117,15 @@ public static class TestLayout
             }
         }
         return shown;
+    }
+
+    private static bool IsWhiteGlyph(DecodedImage image)
+    {
+        if (image.Format != PixelFormat.Rgba32) return false;
+        var p = image.Pixels;
+        for (int i = 0; i < p.Length; i += 4)
+            if (p[i + 3] > 128 && (p[i] < 230 || p[i + 1] < 230 || p[i + 2] < 230)) return false;
+        return true;
     }
 
     /// <summary>A colourful picture with sharp features, so scaling, clipping and the fill's edges show.</summary>

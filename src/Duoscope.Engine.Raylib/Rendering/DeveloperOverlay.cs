@@ -21,7 +21,8 @@ internal sealed class DeveloperOverlay(RaylibGraphicsDevice device)
         if (now >= _nextRefresh)
         {
             double frameMs = _frames > 0 ? _frameTimeSum / _frames * 1000 : 0;
-            _text = $"frame {frameMs:0.0} ms  ({RL.GetFPS()} fps)\n" +
+            double fps = frameMs > 0 ? 1000 / frameMs : 0;
+            _text = $"frame {frameMs:0.0} ms  ({fps:0} fps)\n" +
                     $"build {stats.BuildMilliseconds:0.00} ms\n" +
                     $"draw calls {stats.Batches}  cmds {stats.Commands}  verts {stats.Vertices}\n" +
                     $"textures {device.LiveTextureCount}  {device.LiveTextureBytes / (1024.0 * 1024.0):0.0} MB";
