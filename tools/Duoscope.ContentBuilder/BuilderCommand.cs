@@ -23,6 +23,13 @@ internal static class BuilderCommand
             switch (args[0])
             {
                 case "build": return Build(outDir, stage, seed, opts);
+                case "validate":
+                {
+                    var problems = Validation.ContentValidator.Validate(outDir);
+                    foreach (var p in problems) Console.WriteLine(p);
+                    Console.WriteLine(problems.Count == 0 ? $"content in {outDir} is valid" : $"{problems.Count} problems");
+                    return problems.Count == 0 ? 0 : 1;
+                }
                 case "sheet":
                     if (positional.Count == 0) return Usage();
                     string to = opts.GetValueOrDefault("to", Path.Combine(".artifacts", "pictures-build", $"sheet {positional[0]}.png"));
@@ -51,6 +58,21 @@ internal static class BuilderCommand
             ContentBuild.WriteCatalog(stage, pictures);
             ContentBuild.WriteText(Path.Combine(outDir, "resources"), CatalogFiles.OrderResource,
                 CatalogFiles.Order(ContentBuild.GalleryOrder(ids, seed)));
+        }
+        if (Wants("sounds"))
+        {
+            Sounds.SoundBuilder.Build(Path.Combine(outDir, "sounds"), seed);
+            Console.WriteLine("sounds: written");
+        }
+        if (Wants("icons"))
+        {
+            Icons.IconBuilder.Build(Path.Combine(outDir, "icons"));
+            Console.WriteLine("icons: written");
+        }
+        if (Wants("bundles"))
+        {
+            var catalog = ContentBundles.Write(stage, Path.Combine(outDir, "bundles"), ids);
+            Console.WriteLine($"bundles: {catalog.Bundles.Count}, {catalog.Bundles.Sum(b => b.Size) / 1e6:F1} MB, version {catalog.Version}");
         }
         return 0;
     }

@@ -12,7 +12,10 @@ internal sealed class DifferenceMaker
     public const int Count = 10;
     private const int MaxRemovals = 3;
     private const int MaxPerKind = 3;
-    private const int MaxAttempts = 900;
+    private const int MaxAttempts = 2000;
+
+    // Bigger objects make changes larger than a part may be; skipping them saves rendering doomed candidates.
+    private const float MaxTargetSize = 420;
 
     private readonly Scene _scene;
     private readonly Random _rng;
@@ -74,7 +77,7 @@ internal sealed class DifferenceMaker
     {
         if (kind == ChangeKind.Add) return null;
         var safe = FairRules.SafeArea;
-        var candidates = _scene.Objects.Where(o => o.Changeable && !used.Contains(o)
+        var candidates = _scene.Objects.Where(o => o.Changeable && !used.Contains(o) && o.Size <= MaxTargetSize
             && o.X > safe.Left + 60 && o.X < safe.Right - 60 && o.Y > safe.Top + 60 && o.Y < safe.Bottom - 60).ToList();
         return candidates.Count == 0 ? null : candidates[_rng.Next(candidates.Count)];
     }
@@ -100,7 +103,7 @@ internal sealed class DifferenceMaker
             }
             case ChangeKind.Recolour:
                 if (_scene.World.Recolour(_rng, t!) is not { } colour) return null;
-                replacement = t with { Main = colour };
+                replacement = t! with { Main = colour };
                 break;
             case ChangeKind.Resize: replacement = t! with { Size = t!.Size * (_rng.Next(2) == 0 ? 1.4f : 0.65f) }; break;
             case ChangeKind.Mirror: replacement = t! with { Flip = !t!.Flip }; break;
@@ -142,6 +145,7 @@ internal sealed class DifferenceMaker
         var colliderRect = new SKRectI(cx - halfW, cy - halfH, cx + halfW, cy + halfH);
         if (!FairRules.SafeArea.Contains(colliderRect)) return null;
 
+        if (partLocal.Width * partLocal.Height > FairRules.MaxPartArea) return null;
         var partRect = new SKRectI(region.Left + partLocal.Left, region.Top + partLocal.Top, region.Left + partLocal.Right, region.Top + partLocal.Bottom);
         int hitSide = Math.Clamp((int)(Math.Max(partRect.Width, partRect.Height) * 1.15f) / 2 * 2, 140, 420);
         return new Difference

@@ -5,9 +5,9 @@ namespace Duoscope.ContentBuilder.Pictures;
 /// <summary>Builds one picture from its identifier and the seed: the scene, its ten differences and its files.</summary>
 internal static class PictureBuilder
 {
-    public const int BaseQuality = 78;
+    public const int BaseQuality = 62;
     public const int PreviewSide = 512;
-    public const int PreviewQuality = 75;
+    public const int PreviewQuality = 62;
 
     public static Scene ComposeScene(string id, int seed, out Random rng)
     {
@@ -39,7 +39,7 @@ internal static class PictureBuilder
         for (int i = 0; i < diffs.Count; i++)
         {
             var d = diffs[i];
-            Write(stageDir, result.PartAddress(i + 1), EncodePng(d.PartPixels, d.PartRect.Width, d.PartRect.Height));
+            Write(stageDir, result.PartAddress(i + 1), EncodePng(Posterize(d.PartPixels), d.PartRect.Width, d.PartRect.Height));
             Write(stageDir, result.ColliderAddress(i + 1), EncodePng(ColliderRgba(d.ColliderAlpha), d.ColliderRect.Width, d.ColliderRect.Height));
         }
         return result;
@@ -51,6 +51,15 @@ internal static class PictureBuilder
         for (int i = 0; i < alpha.Length; i++)
             if (alpha[i] != 0) { rgba[4 * i] = 255; rgba[4 * i + 1] = 255; rgba[4 * i + 2] = 255; rgba[4 * i + 3] = alpha[i]; }
         return rgba;
+    }
+
+    // Dropping the two lowest bits of colour is invisible over a JPEG base and makes the part PNGs a third smaller.
+    private static byte[] Posterize(byte[] rgba)
+    {
+        var copy = (byte[])rgba.Clone();
+        for (int i = 0; i < copy.Length; i += 4)
+            for (int c = 0; c < 3; c++) copy[i + c] = (byte)Math.Min(252, (copy[i + c] + 2) & ~3);
+        return copy;
     }
 
     public static byte[] EncodeJpeg(SKBitmap bmp, int quality)
@@ -65,8 +74,8 @@ internal static class PictureBuilder
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bmp = new SKBitmap(info);
         System.Runtime.InteropServices.Marshal.Copy(rgba, 0, bmp.GetPixels(), rgba.Length);
-        using var image = SKImage.FromBitmap(bmp);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        using var pixmap = bmp.PeekPixels();
+        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9))!;
         return data.ToArray();
     }
 

@@ -10,13 +10,16 @@ internal static class FairRules
 
     public const int MinChangeSide = 90;
     public const int MinColliderSide = 128;
+
+    /// <summary>Larger changes are too easy to spot and cost the most space.</summary>
+    public const int MaxPartArea = 300 * 300;
     public const int MinChangedPixels = 2400;
     public const float MinMeanDistance = 70;
 
     /// <summary>Space kept free between the tap regions of two differences.</summary>
     public const int Spacing = 24;
 
-    public const int FeatherGrow = 5;
-    public const int FeatherSoft = 3;
+    public const int FeatherGrow = 4;
+    public const int FeatherSoft = 2;
     public const int ColliderGrow = 26;
 }

@@ -49,19 +49,19 @@ internal sealed class CarsWorld : World
         while (x < Scene.Side + 100)
         {
             float w = Rand(rng, 300, 420);
-            list.Add(new() { Kind = "building", X = x + w / 2, Y = kerb - w * 0.5f, Size = w, Main = Ink.Hsv(rng.Next(360), 0.35f, 0.85f), Second = Ink.Hsv(rng.Next(360), 0.6f, 0.8f), Detail = rng.Next(6), Layer = 0, Reach = 0.55f, Changeable = rng.Next(2) == 0 });
+            list.Add(new() { Kind = "building", X = x + w / 2, Y = kerb - w * 0.5f, Size = w, Main = Ink.Hsv(rng.Next(360), 0.35f, 0.85f), Second = Ink.Hsv(rng.Next(360), 0.6f, 0.8f), Detail = rng.Next(6), Layer = 0, Reach = 0.55f, Changeable = true });
             x += w - 10;
         }
         for (int i = 0; i < 5; i++) list.Add(new() { Kind = "tree", X = Rand(rng, 100, 1950), Y = kerb - 80, Size = Rand(rng, 320, 380), Main = Ink.Hsv(Rand(rng, 90, 140), 0.55f, 0.65f), Second = new(130, 85, 50), Accent = new(240, 90, 70), Detail = rng.Next(5), Layer = 1, Reach = 0.55f });
         for (int i = 0; i < 3; i++) list.Add(new() { Kind = "light", X = Rand(rng, 150, 1900), Y = kerb - 40, Size = 360, Main = new(60, 65, 75), Detail = rng.Next(3), Layer = 2, Reach = 0.55f });
-        for (int i = 0; i < 4; i++) list.Add(new() { Kind = Pick(rng, new[] { "sign", "hydrant", "bin", "flowerbox" }), X = Rand(rng, 120, 1930), Y = kerb + 60, Size = Rand(rng, 170, 220), Main = Pick(rng, Paints), Second = Ink.Hsv(rng.Next(360), 0.6f, 0.9f), Detail = rng.Next(4), Layer = 2, Reach = 0.55f });
+        for (int i = 0; i < 8; i++) list.Add(new() { Kind = Pick(rng, new[] { "sign", "hydrant", "bin", "flowerbox" }), X = Rand(rng, 120, 1930), Y = kerb + Rand(rng, 30, 100), Size = Rand(rng, 170, 220), Main = Pick(rng, Paints), Second = Ink.Hsv(rng.Next(360), 0.6f, 0.9f), Detail = rng.Next(4), Layer = 2, Reach = 0.55f });
         foreach (float lane in new[] { roadTop + (mid - roadTop) * 0.55f, mid + (Scene.Side - mid) * 0.5f })
         {
             float cx = Rand(rng, 80, 300);
             while (cx < Scene.Side - 80)
             {
                 bool bus = rng.Next(6) == 0;
-                float size = bus ? 560 : Rand(rng, 340, 400);
+                float size = bus ? 520 : Rand(rng, 300, 360);
                 list.Add(Vehicle(rng, bus ? "bus" : "car", cx + size / 2, lane, size, lane > mid ? 4 : 3));
                 cx += size + Rand(rng, 40, 200);
             }

@@ -1,0 +1,118 @@
+using System.Text.Json.Nodes;
+using Duoscope.ContentBuilder.Validation;
+using SkiaSharp;
+
+namespace Duoscope.Content.Tests.Validation;
+
+public class ContentValidatorTests
+{
+    private const string FoodData = "ImageData/Food_images_data.json";
+    private const string ShippedCarsData = "Assets/InitialOfflineBundles/ImageData/Cars_images_data.json";
+
+    [Fact]
+    public void Committed_content_passes_every_check()
+    {
+        var problems = ContentValidator.Validate(ContentFixture.CommittedContent);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static JsonArray Elements(JsonObject root, string id) => root[id]!.AsArray();
+
+    private static void SetCentre(JsonNode element, int x, int y)
+    {
+        element["position_x"] = x;
+        element["position_y"] = y;
+    }
+
+    // Each fault is injected into a copy of the committed content; the validator must name it.
+    public static TheoryData<string, string, bool> Faults => new()
+    {
+        { "flipped byte", "sha256", false },
+        { "part before its collider", "Food 21: element 1 is \"part\"", false },
+        { "outside the safe area", "Food 21 difference 1: outside the safe area", false },
+        { "overlapping differences", "Food 21 difference 2: overlaps difference 1", false },
+        { "missing picture", "Food 21: address \"Food/Food 21_part_3.png\" does not resolve", false },
+        { "extra shipped picture", "shipped set: holds [Cars 43, Cars 5,", false },
+        { "unknown id in the order", "image order: Nope 1 is not in the catalog", false },
+        { "invisible part", "Food 21 difference 1: not clearly visible", true },
+        { "collider misses the part", "pixels of the part are outside the opaque collider", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Injected_fault_is_named(string fault, string expected, bool pixels)
+    {
+        using var content = new ContentFixture();
+        Inject(content, fault);
+        var problems = ContentValidator.Validate(content.Root, checkPixels: pixels);
+        Assert.True(problems.Any(p => p.Contains(expected)), $"no problem containing '{expected}' in:\n{string.Join("\n", problems)}");
+    }
+
+    private static void Inject(ContentFixture content, string fault)
+    {
+        switch (fault)
+        {
+            case "flipped byte":
+                content.CorruptBundleFile(content.BundleHolding("Food/Food 21_base_image.jpg"));
+                break;
+            case "part before its collider":
+                content.EditJson(FoodData, root =>
+                {
+                    var a = Elements(root, "Food 21");
+                    var collider = a[0]!.DeepClone();
+                    a[0] = a[2]!.DeepClone();
+                    a[2] = collider;
+                });
+                break;
+            case "outside the safe area":
+                content.EditJson(FoodData, root =>
+                {
+                    foreach (int i in new[] { 0, 1, 2 }) Elements(root, "Food 21")[i]!["position_x"] = 70;
+                });
+                break;
+            case "overlapping differences":
+                content.EditJson(FoodData, root =>
+                {
+                    var a = Elements(root, "Food 21");
+                    for (int i = 0; i < 3; i++)
+                        SetCentre(a[3 + i]!, (int)a[i]!["position_x"]!, (int)a[i]!["position_y"]!);
+                });
+                break;
+            case "missing picture":
+                content.EditBundle(content.BundleHolding("Food/Food 21_part_3.png"), entries => entries.RemoveAll(e => e.Address == "Food/Food 21_part_3.png"));
+                break;
+            case "extra shipped picture":
+                var full = JsonNode.Parse(content.Entry("ImageData/Cars_images_data.json"))!.AsObject();
+                content.EditJson(ShippedCarsData, root => root["Cars 5"] = full["Cars 5"]!.DeepClone());
+                break;
+            case "unknown id in the order":
+                File.WriteAllText(Path.Combine(content.Root, "resources", "images_order", "img_order.json"), """{"ordered_ids":["Food 21","Nope 1"]}""");
+                break;
+            case "invisible part":
+                // The bottom copy shows exactly the base there: no difference at all.
+                var root = JsonNode.Parse(content.Entry(FoodData))!.AsObject();
+                var part = Elements(root, "Food 21")[2]!;
+                int w = (int)part["width"]!, h = (int)part["height"]!;
+                int left = (int)part["position_x"]! - w / 2, top = (int)part["position_y"]! - h / 2;
+                using (var baseImage = SKBitmap.Decode(content.Entry("Food/Food 21_base_image.jpg")))
+                using (var crop = new SKBitmap(w, h))
+                {
+                    baseImage.ExtractSubset(crop, SKRectI.Create(left, top, w, h));
+                    using var data = SKImage.FromBitmap(crop).Encode(SKEncodedImageFormat.Png, 100);
+                    content.EditEntry("Food/Food 21_part_1.png", _ => data.ToArray());
+                }
+                break;
+            case "collider misses the part":
+                content.EditEntry("Food/Food 21_collider_4.png", bytes =>
+                {
+                    using var old = SKBitmap.Decode(bytes);
+                    using var empty = new SKBitmap(old.Width, old.Height);
+                    empty.Erase(SKColors.Transparent);
+                    using var data = SKImage.FromBitmap(empty).Encode(SKEncodedImageFormat.Png, 100);
+                    return data.ToArray();
+                });
+                break;
+            default: throw new ArgumentException(fault);
+        }
+    }
+}
