@@ -31,7 +31,7 @@ public sealed class ExecutableSmokeTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_folder, "data", "logs", "duoscope.log")));
     }
 
-    [DisplayFact]
+    [Fact]
     public void A_bad_command_line_exits_with_usage_and_no_window()
     {
         var (exitCode, output) = RunGame("--window", "huge");
