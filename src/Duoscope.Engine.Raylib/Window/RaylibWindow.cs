@@ -29,6 +29,10 @@ public sealed unsafe class RaylibWindow : IDisposable
     public RaylibWindow(WindowOptions options)
     {
         _options = options;
+        // raylib does not survive a failed window system start (it crashes after logging), so refuse up front.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("no display to open the window on: set DISPLAY, or run under xvfb-run");
         RaylibLog.Attach();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         var (startWidth, startHeight) = options.Size ?? (WindowSizing.FallbackWidth, WindowSizing.FallbackHeight);
