@@ -24,6 +24,7 @@ public sealed unsafe class RaylibWindow : IDisposable
     private bool _closeRequested;
     private bool _focused = true, _paused;
     private int _vibrations;
+    private int _appliedFrameRate = int.MinValue;
     private bool _disposed;
 
     public RaylibWindow(WindowOptions options)
@@ -90,6 +91,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         while (!ShouldClose)
         {
             HandleDeveloperKeys();
+            ApplyFrameRate();
             TrackFocusAndPause(host);
             if (Handheld.VibrationCount != _vibrations)
             {
@@ -117,6 +119,15 @@ public sealed unsafe class RaylibWindow : IDisposable
             }
             FrameFinished?.Invoke(RL.GetTime() - start);
         }
+    }
+
+    /// <summary>The game may ask for a frame rate (Time.targetFrameRate); zero or less means the window's default.</summary>
+    private void ApplyFrameRate()
+    {
+        int requested = Timing.Time.targetFrameRate;
+        if (requested == _appliedFrameRate) return;
+        _appliedFrameRate = requested;
+        RL.SetTargetFPS(requested > 0 ? requested : _options.TargetFps);
     }
 
     private void HandleDeveloperKeys()
