@@ -17,7 +17,6 @@ public class HitAnimationController : Component
 {
     public const string FinishStateName = "FinishBubbles";
     private const float PopInterval = 0.12f;
-    private const float PopScale = 1.3f;
     private static readonly WaitForSeconds StepWait = new(1f);
     private static readonly Lazy<AnimatorController> DefaultController = new(BuildController);
 
@@ -58,8 +57,7 @@ public class HitAnimationController : Component
         for (int i = 0; i < Node.ChildCount; i++)
             if (Node.GetChild(i).GetComponent<PartDataSetup>() is { } part) _parts.Add(part);
         if (index >= _parts.Count || _parts[index].HitMarker is not { IsDestroyed: false, ActiveInHierarchy: true } marker) return;
-        Tween.Scale(marker, PopScale, PopInterval * 1.5f, Ease.OutQuad)
-            .OnComplete(() => Tween.Scale(marker, 1f, PopInterval * 2.5f, Ease.OutBack));
+        marker.GetComponent<FoundMarkerLook>()?.Pop();
     }
 
     private static AnimatorController BuildController()
