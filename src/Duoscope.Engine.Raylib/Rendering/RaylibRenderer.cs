@@ -126,10 +126,6 @@ public sealed class RaylibRenderer : IRenderer
             _stats.Batches++;
             _boundTexture = glTexture;
         }
-        else if (_stats.Batches == 0)
-        {
-            _stats.Batches = 1;
-        }
         Rlgl.SetTexture(glTexture);
         Rlgl.Begin(DrawMode.Quads);
         foreach (ref readonly var v in vertices)

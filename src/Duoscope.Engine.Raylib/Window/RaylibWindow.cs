@@ -147,12 +147,14 @@ public sealed unsafe class RaylibWindow : IDisposable
         if (minimised != _paused)
         {
             _paused = minimised;
+            Log.Info(minimised ? "window minimised: the game pauses" : "window restored: the game resumes");
             host.NotifyPause(minimised);
         }
         bool focused = RL.IsWindowFocused() && !minimised;
         if (focused != _focused)
         {
             _focused = focused;
+            Log.Info(focused ? "window focused" : "window lost focus");
             host.NotifyFocus(focused);
         }
     }
