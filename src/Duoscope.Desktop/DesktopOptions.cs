@@ -27,6 +27,10 @@ public sealed class DesktopOptions
     public string? DumpTreeFile { get; private set; }
     public string? OpenImageId { get; private set; }
     public bool TestLayout { get; private set; }
+    /// <summary>A remote-configuration document (file or URL) in place of the shipped one.</summary>
+    public string? RemoteConfig { get; private set; }
+    /// <summary>Makes the analytics dependency check fail, to exercise that path.</summary>
+    public bool FailAnalyticsCheck { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>True when this run captures something and then ends by itself.</summary>
@@ -51,6 +55,8 @@ public sealed class DesktopOptions
           --dump-tree FILE       with the capture, write the active node tree as JSON
           --open-image ID        open this picture at start
           --test-layout          show the developer's text and drawing test screen
+          --remote-config SOURCE remote configuration from this file or http(s) URL (default: the shipped one)
+          --fail-analytics-check make the analytics dependency check fail
           --help                 show this help
 
         Keys: F11 fullscreen, F12 screenshot to the data folder, F3 frame statistics, Escape back.
@@ -89,6 +95,8 @@ public sealed class DesktopOptions
                 case "--help" or "-h": NoValue(); o.Help = true; break;
                 case "--offline": NoValue(); o.Offline = true; break;
                 case "--test-layout": NoValue(); o.TestLayout = true; break;
+                case "--fail-analytics-check": NoValue(); o.FailAnalyticsCheck = true; break;
+                case "--remote-config": o.RemoteConfig = NonEmpty(name, Value()); break;
                 case "--data-dir": o.DataDir = NonEmpty(name, Value()); break;
                 case "--window": o.WindowSize = ParseSize(Value()); break;
                 case "--locale": o.Locale = ParseLocale(Value()); break;
@@ -189,6 +197,8 @@ public sealed class DesktopOptions
         Add("--dump-tree", DumpTreeFile);
         Add("--open-image", OpenImageId);
         Add("--test-layout", TestLayout);
+        Add("--remote-config", RemoteConfig);
+        Add("--fail-analytics-check", FailAnalyticsCheck);
         return sb.ToString().TrimStart();
     }
 }

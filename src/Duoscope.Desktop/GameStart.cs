@@ -1,16 +1,74 @@
+using Duoscope.Engine.App;
+using Duoscope.Engine.Content;
 using Duoscope.Engine.Hosting;
+using Duoscope.Engine.IO;
+using Duoscope.Engine.Logging;
+using Duoscope.Engine.Net;
+using Duoscope.Engine.Resources;
+using Duoscope.Engine.Storage;
+using Duoscope.Engine.Threading;
+using Duoscope.Game;
+using Duoscope.Platform.Desktop.Analytics;
 
 namespace Duoscope.Desktop;
 
 /// <summary>
-/// The one place where the executable hands over to the game: its services and scenes are wired here, on a host whose
-/// window, devices, UI system and text engine are ready. Until the game's scenes are wired, every start opens the
-/// developer test layout; --test-layout will keep opening it after that.
+/// The one place where the executable hands over to the game: the desktop's services (analytics, remote
+/// configuration, reachability, content bundles) are made here and the game is put on the host. --test-layout opens
+/// the developer test screen instead.
 /// </summary>
 public static class GameStart
 {
+    public const string BundlesFolder = "bundles";
+    public const string ResourcesFolder = "resources";
+
     public static void Run(DesktopContext context, GameHost host)
     {
-        TestLayout.Open(context, host);
+        var options = context.Options;
+        if (options.TestLayout)
+        {
+            TestLayout.Open(context, host);
+            return;
+        }
+
+        string? content = context.ContentFolder;
+        var http = new HttpGetClient(MainThreadDispatcher.Post);
+        var analytics = content is null
+            ? null
+            : new DesktopAnalyticsSetup(context.DataFolder, content, options.RemoteConfig, () => options.Offline, http,
+                options.FailAnalyticsCheck);
+        if (analytics is null) Log.Warning("no content folder: analytics and remote configuration are off for this run");
+
+        var runtime = new ContentRuntime(new ContentRuntimeOptions
+        {
+            DataFolder = context.DataFolder,
+            Graphics = host.Graphics,
+            ShippedLabels = ["InitialOfflineAddressables"],
+            ShippedFolder = Existing(content, BundlesFolder),
+            // Offline, the full set is not fetched: the shipped set is all there is.
+            RemoteUrl = options.Offline ? null : options.ContentUrl?.ToString(),
+        });
+
+        GameEntry.Start(host, new GameEntryOptions
+        {
+            DataFolder = context.DataFolder,
+            Files = DiskFileSystem.Instance,
+            Content = runtime,
+            Resources = Existing(content, ResourcesFolder) is { } resources ? new TextResources(resources) : TextResources.FindFromAppFolder(),
+            IconFolder = Existing(content, "icons"),
+            SoundsFolder = Existing(content, "sounds"),
+            OpenImageId = options.OpenImageId,
+        });
+
+        Application.quitting += () =>
+        {
+            PlayerPrefs.Save();
+            runtime.Dispose();
+            analytics?.Dispose();
+            http.Dispose();
+        };
     }
+
+    private static string? Existing(string? content, string folder) =>
+        content is not null && Directory.Exists(Path.Combine(content, folder)) ? Path.Combine(content, folder) : null;
 }

@@ -1,5 +1,10 @@
+using Duoscope.Engine;
 using Duoscope.Engine.Components;
 using Duoscope.Engine.Scenes;
+using Duoscope.Engine.Ui;
+using Duoscope.Game.Content;
+using Duoscope.Game.Play;
+using Image = Duoscope.Engine.Ui.Image;
 
 namespace Duoscope.Game.Scenes;
 
@@ -12,7 +17,7 @@ public static class GamePlayScene
     /// <summary>The last play screen built, for tests and the developer's tree dump.</summary>
     public static GamePlayLayout? Current { get; private set; }
 
-    static GamePlayScene() => Engine.StaticState.Register(() => Current = null);
+    static GamePlayScene() => StaticState.Register(() => Current = null);
 
     public static void Register() => SceneManager.Register(BuildIndex, Name, scene => Build(scene));
 
@@ -21,9 +26,84 @@ public static class GamePlayScene
         using (Lifecycle.Defer())
         {
             var layout = GamePlaySceneLayout.Build();
+            Attach(layout);
             PlayScreenGestures.Install(layout);
             Current = layout;
             return layout;
         }
+    }
+
+    /// <summary>The screen's own controllers: building the pair, loading, counters, buttons and keys.</summary>
+    private static void Attach(GamePlayLayout layout)
+    {
+        var template = layout.PartTemplate;
+        template.AddComponent<PartDataSetup>(p =>
+        {
+            p.partImage = template.GetComponent<Image>();
+            var collider = template.GetChild(0);
+            p.ColliderButton = collider.GetComponent<Button>();
+            p.colliderImage = collider.GetComponent<Image>();
+            p.HitButton = template.GetChild(1).GetComponent<Button>();
+            p.hintObject = template.GetChild(2);
+        });
+
+        layout.TopScroller.AddComponent<ScrollerController>(s =>
+        {
+            s.ImageObject = layout.TopImage;
+            s.scrollView = layout.TopScrollRect;
+        });
+        var topImage = layout.TopImage.GetComponent<Image>()!;
+        layout.TopImage.AddComponent<ScrollerImageControllerNew>();
+
+        var hearts = layout.HeartsCount.Node.AddComponent<HeartsController>();
+        var heartsLabel = layout.HeartsCount;
+        hearts.ShownTextChanged += text => heartsLabel.Text = text;
+
+        var hintCount = layout.HintCount.Node.AddComponent<HintsNumberSetup>(h => h.playAdIcon = layout.PlayAdIcon);
+        var hintLabel = layout.HintCount;
+        hintCount.ShownTextChanged += text => hintLabel.Text = text;
+        var hintButton = layout.HintButton.Node.AddComponent<HintButtonController>(h => h.HintButton = layout.HintButton.Node);
+
+        var controllers = layout.Controllers;
+        controllers.AddComponent<SaveProgressController>();
+        controllers.AddComponent<LoadProgressController>();
+        controllers.AddComponent<PartsController>(p =>
+        {
+            p.partTemplate = template;
+            p.topImageHolder = layout.TopImage;
+        });
+        controllers.AddComponent<ChoosenImageSetter>(c =>
+        {
+            c.TopImage = topImage;
+            c.holderForImageObjects = [layout.TopScroller, null];
+            c.hitsHolder = layout.HitsHolder;
+            c.hintsHolder = layout.HintsHolder;
+        });
+        controllers.AddComponent<GamePlayController>(g =>
+        {
+            g.FinishScreen = layout.FinishScreen;
+            g.MiddleBorder = layout.MiddleBorder;
+            g.Hearts = layout.Hearts;
+            g.BackButton = layout.BackButton;
+            g.HintButton = layout.HintButton;
+            g.unlimitedLivesFromRemote = UiIcons.Get("infinity", UiIcons.Small);
+            g.hintButtonController = hintButton;
+        });
+
+        var loader = layout.Loader;
+        loader.Percentage.Node.AddComponent<LoadingController>(l => l.text = loader.Percentage);
+        loader.Root.AddComponent<LoaderController>(l =>
+        {
+            l.LoaderWrapper = loader.LoaderWrapper;
+            l.BadContentWrapper = loader.BadContentWrapper;
+            l.NoInternetConectionWrapper = loader.NoInternetConectionWrapper;
+            l.BackButton = loader.BackButton;
+            l.RetryButtonParent = loader.RetryButtonParent;
+            l.LoaderParent = loader.LoaderParent;
+            l.RetryButton = loader.RetryButton;
+            l.BadContentRetryButton = loader.BadContentRetryButton;
+            l.NoInternetRetryButton = loader.NoInternetRetryButton;
+            l.NoInternetBackButton = loader.NoInternetBackButton;
+        });
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Duoscope.Engine.Canvas;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Ui;
+using Duoscope.Game.Play;
 using Image = Duoscope.Engine.Ui.Image;
 
 namespace Duoscope.Game.Scenes;

@@ -34,10 +34,16 @@ public static class PlayTopBar
 
         var back = UiButtons.Icon(bar, BackButtonName, "back", left, new Vector2(pad + button / 2, 0), button);
 
-        // Lives: the heart with its count on it, or the unlimited picture in its place.
-        var hearts = UiNodes.At(bar, HeartsName, left, new Vector2(pad + button + 16 + 60, 0), new Vector2(120, 96));
-        var heartsIcon = UiButtons.IconImage(hearts, "Icon", "heart", 88, Engine.Rendering.Color32.White, new Vector2(-14, 0));
-        var count = UiText.Box(hearts, "Count", "", TextRole.Number, UiPalette.Text, new Vector2(56, 64), new Vector2(42, 0));
+        // Lives: the heart with its count on it (child 0); while lives are unlimited the heart gives way to the unlimited picture.
+        var hearts = UiNodes.At(bar, HeartsName, left, new Vector2(pad + button + 24 + 48, 0), new Vector2(96, 96));
+        var heartsIcon = hearts.AddComponent<Image>(i =>
+        {
+            i.Sprite = UiIcons.Get("heart");
+            i.PreserveAspect = true;
+            i.RaycastTarget = false;
+            if (i.Sprite is null) i.Alpha = 0;
+        });
+        var count = UiText.Box(hearts, "Count", "", TextRole.Badge, UiPalette.Card, new Vector2(64, 48), new Vector2(0, 2));
 
         // Ten dots between the counters; they are made when the row first activates.
         var dots = UiNodes.At(bar, ProgressDotsName, UiNodes.Centre, new Vector2(10, 0),

@@ -27,14 +27,19 @@ public static class UiIcons
 
     public static bool IsAvailable => s_graphics is not null && s_folder is not null;
 
-    /// <summary>The icon of that name, or null when it is not shipped or cannot be decoded (logged once).</summary>
-    public static Sprite? Get(string name)
+    /// <summary>The sizes the icons are shipped in, in pixels.</summary>
+    public const int Large = 256;
+    public const int Small = 128;
+
+    /// <summary>The icon of that name and size, or null when it is not shipped or cannot be decoded (logged once).</summary>
+    public static Sprite? Get(string name, int size = Large)
     {
-        if (s_loaded.TryGetValue(name, out var known)) return known;
+        string key = size == Large ? name : name + "_" + size;
+        if (s_loaded.TryGetValue(key, out var known)) return known;
         Sprite? sprite = null;
         if (s_graphics is { } graphics && s_folder is { } folder)
         {
-            string file = Path.Combine(folder, name + "_256.png");
+            string file = Path.Combine(folder, $"{name}_{size}.png");
             try
             {
                 var image = graphics.Decode(File.ReadAllBytes(file));
@@ -45,7 +50,7 @@ public static class UiIcons
                 Log.Warning($"icon \"{name}\" could not be loaded from {file}: {e.Message}");
             }
         }
-        s_loaded[name] = sprite;
+        s_loaded[key] = sprite;
         return sprite;
     }
 

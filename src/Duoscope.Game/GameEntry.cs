@@ -1,0 +1,123 @@
+using Duoscope.Engine.App;
+using Duoscope.Engine.Components;
+using Duoscope.Engine.Content;
+using Duoscope.Engine.Hosting;
+using Duoscope.Engine.IO;
+using Duoscope.Engine.Logging;
+using Duoscope.Engine.Nodes;
+using Duoscope.Engine.Resources;
+using Duoscope.Engine.Storage;
+using Duoscope.Game.Ads;
+using Duoscope.Game.Analytics;
+using Duoscope.Game.Content;
+using Duoscope.Game.Core;
+using Duoscope.Game.Play;
+using Duoscope.Game.Scenes;
+using Duoscope.Game.Shell;
+
+namespace Duoscope.Game;
+
+/// <summary>What a host hands the game at start.</summary>
+public sealed class GameEntryOptions
+{
+    /// <summary>The persistent data folder: progress, preferences, caches.</summary>
+    public required string DataFolder { get; init; }
+
+    public IFileSystem Files { get; init; } = DiskFileSystem.Instance;
+
+    /// <summary>The preference store; by default the one in the data folder.</summary>
+    public IPreferenceStore? Preferences { get; init; }
+
+    /// <summary>The content-bundle system; pictures and the catalog come from it.</summary>
+    public ContentRuntime? Content { get; init; }
+
+    /// <summary>Pictures by address; by default those of <see cref="Content"/>.</summary>
+    public IGamePictures? Pictures { get; init; }
+
+    /// <summary>Bundle memory's view of the content; by default that of <see cref="Content"/>.</summary>
+    public ILargeImageBundles? Bundles { get; init; }
+
+    /// <summary>The app's built-in resources (the gallery order).</summary>
+    public TextResources? Resources { get; init; }
+
+    public string? IconFolder { get; init; }
+    public string? SoundsFolder { get; init; }
+
+    /// <summary>Opens a picture at start (this one, or the first of the gallery order when null).</summary>
+    public bool OpenPictureAtStart { get; init; } = true;
+    public string? OpenImageId { get; init; }
+}
+
+/// <summary>The long-lived services of one run, kept across scenes.</summary>
+public sealed class GameSession
+{
+    public required Node Services { get; init; }
+    public required FirebaseController Gateway { get; init; }
+    public required CommunicationManager Communication { get; init; }
+    public required SoundController Sound { get; init; }
+    public required GameController Controller { get; init; }
+    public DirectImageOpener? Opener { get; init; }
+}
+
+/// <summary>
+/// Puts the game on a host, the same way for the desktop and for tests: files and preferences, the picture source and
+/// bundle memory, the scenes by build index, the long-lived services, and the first picture. The analytics SDKs and
+/// the network reachability are the platform's: set them on <c>FirebaseController</c> and <c>CommunicationManager</c> first.
+/// </summary>
+public static class GameEntry
+{
+    public const string ServicesName = "Services";
+
+    public static GameSession Start(GameHost host, GameEntryOptions options)
+    {
+        Application.persistentDataPath = options.DataFolder;
+        Files.Use(options.Files);
+        GameFiles.Use(options.Files);
+        PlayerPrefs.Use(options.Preferences ?? new FilePreferenceStore(options.Files, options.DataFolder));
+
+        UiIcons.Use(host.Graphics, options.IconFolder);
+        var runtimePictures = options.Content is { } content ? new ContentRuntimePictures(content) : null;
+        GamePictures.Use(options.Pictures ?? runtimePictures);
+        if ((options.Bundles ?? runtimePictures) is { } bundles)
+        {
+            MemmoryManager.Configure(options.DataFolder, options.Files, bundles, new DownloadedBundles());
+            MemmoryManager.LoadPreviousStateOfSavedBundles();
+        }
+
+        CommunicationManager.goToGalleryScene = GameScenes.LoadGallery;
+        CommunicationManager.backToGallery = GamePlayController.BackToGallery;
+        GamePlayScene.Register();
+
+        var services = new Node(ServicesName);
+        GameSession session;
+        using (Lifecycle.Defer())
+        {
+            var gateway = new Node("FirebaseController", services).AddComponent<FirebaseController>();
+            var communication = new Node("CommunicationManager", services).AddComponent<CommunicationManager>();
+            var soundNode = new Node("SoundController", services);
+            var sound = soundNode.AddComponent<SoundController>();
+            if (options.SoundsFolder is { } sounds)
+                Log.Info($"sounds: {SoundLibrary.LoadInto(sound, options.Files, sounds)} clips from {sounds}");
+            var controller = services.AddComponent<GameController>();
+            DirectImageOpener? opener = null;
+            if (options.OpenPictureAtStart)
+                opener = services.AddComponent<DirectImageOpener>(o =>
+                {
+                    o.runtime = options.Content;
+                    o.resources = options.Resources;
+                    o.imageId = options.OpenImageId;
+                });
+            services.DontDestroyOnLoad();
+            session = new GameSession
+            {
+                Services = services,
+                Gateway = gateway,
+                Communication = communication,
+                Sound = sound,
+                Controller = controller,
+                Opener = opener,
+            };
+        }
+        return session;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Collections;
+using Duoscope.Engine.Components;
+using Duoscope.Engine.Content;
+using Duoscope.Engine.Logging;
+using Duoscope.Engine.Resources;
+using Duoscope.Game.Scenes;
+
+namespace Duoscope.Game.Content;
+
+/// <summary>
+/// Opens one picture straight away: the one asked for by identifier, else the first of the gallery order. The way in
+/// while the game has no gallery, and a developer's shortcut after that.
+/// </summary>
+public class DirectImageOpener : Component
+{
+    public ContentRuntime? runtime;
+    public TextResources? resources;
+
+    /// <summary>The picture to open; null or unknown opens the first of the gallery order.</summary>
+    public string? imageId;
+
+    /// <summary>The picture that was opened, once it was.</summary>
+    public MainImageModel? Opened { get; private set; }
+
+    protected override void Start()
+    {
+        if (runtime is null)
+        {
+            Log.Error("no content system: no picture can be opened");
+            return;
+        }
+        StartRoutine(OpenWhenReady(runtime));
+    }
+
+    private IEnumerator OpenWhenReady(ContentRuntime content)
+    {
+        var catalog = new CatalogLoad(content, resources);
+        yield return catalog.Run();
+        if (!catalog.Loaded) yield break;
+        var image = Choose(imageId);
+        if (image is null) yield break;
+        Log.Info($"opening picture \"{image.UniqueImageId}\"");
+        Opened = image;
+        GameScenes.OpenPicture(image);
+    }
+
+    public static MainImageModel? Choose(string? imageId)
+    {
+        if (imageId is not null)
+        {
+            if (CatalogData.AllImagesData.TryGetValue(imageId, out var asked)) return asked;
+            Log.Error($"picture \"{imageId}\" is not in the catalog; opening the first picture instead");
+        }
+        return CatalogLoad.FirstInOrder();
+    }
+}
