@@ -51,8 +51,10 @@ internal sealed class PlayField
             Layout = GamePlaySceneLayout.Build();
             PrepareTemplate(Layout.PartTemplate);
             PlayScreenGestures.Install(Layout);
-            Layout.Controllers.AddComponent<SaveProgressController>();
-            Layout.Controllers.AddComponent<LoadProgressController>();
+            // The screen's own counters and savers, where the screen builder has not put them yet.
+            if (Layout.Controllers.GetComponentInChildren<SaveProgressController>() is null) Layout.Controllers.AddComponent<SaveProgressController>();
+            if (Layout.Controllers.GetComponentInChildren<LoadProgressController>() is null) Layout.Controllers.AddComponent<LoadProgressController>();
+            if (Layout.Hearts.GetComponentInChildren<HeartsController>(true) is null) Layout.HeartsCount.Node.AddComponent<HeartsController>();
         }
         Host.Step();
         BuildParts(parts);
