@@ -23,6 +23,9 @@ public sealed class RaylibRenderer : IRenderer
     private readonly DeveloperOverlay _overlay;
     private readonly Queue<ScreenshotRequest> _screenshots = new();
     private uint _boundTexture;
+    // rlgl keeps the current vertex colour between vertices; glyph runs and flat shapes repeat one colour, so it is sent on change only.
+    private Color32 _currentColor;
+    private bool _colorKnown;
     private FrameStats _stats;
     private bool _reportedUnbalanced;
 
@@ -58,6 +61,7 @@ public sealed class RaylibRenderer : IRenderer
         _build.Restart();
         _stats = default;
         _boundTexture = 0;
+        _colorKnown = false;
         _clips.Clear();
         int height = RL.GetScreenHeight();
         var offset = Shake.Offset;
@@ -130,7 +134,12 @@ public sealed class RaylibRenderer : IRenderer
         Rlgl.Begin(DrawMode.Quads);
         foreach (ref readonly var v in vertices)
         {
-            Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+            if (!_colorKnown || v.Color != _currentColor)
+            {
+                Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+                _currentColor = v.Color;
+                _colorKnown = true;
+            }
             Rlgl.TexCoord2f(v.U, v.V);
             Rlgl.Vertex2f(v.X + offset.X, height - (v.Y + offset.Y));
         }
