@@ -26,6 +26,8 @@ public class FoundMarkerLook : Component
 
     public Node? look;
     public Image? rim, halo, ring, badgeEdge, badgeFill, checkShort, checkLong;
+    /// <summary>Round caps and the joint of the check's two strokes.</summary>
+    public Image? capShort, joint, capLong;
 
     /// <summary>Gives <paramref name="marker"/> (a part's "HitImage") the found look.</summary>
     public static FoundMarkerLook Decorate(Node marker)
@@ -39,6 +41,9 @@ public class FoundMarkerLook : Component
         var fillNode = UiNodes.Fill(badge, "Fill");
         var shortNode = UiNodes.Centred(badge, "CheckShort", Vector2.Zero);
         var longNode = UiNodes.Centred(badge, "CheckLong", Vector2.Zero);
+        var capShortNode = UiNodes.Centred(badge, "CapShort", Vector2.Zero);
+        var jointNode = UiNodes.Centred(badge, "Joint", Vector2.Zero);
+        var capLongNode = UiNodes.Centred(badge, "CapLong", Vector2.Zero);
         return marker.AddComponent<FoundMarkerLook>(l =>
         {
             l.look = lookNode;
@@ -47,8 +52,12 @@ public class FoundMarkerLook : Component
             l.ring = UiShapes.Ring(ringNode, Green, 1);
             l.badgeEdge = UiShapes.Circle(edgeNode, White);
             l.badgeFill = UiShapes.Circle(fillNode, Green);
-            l.checkShort = UiShapes.Rounded(shortNode, White, 1);
-            l.checkLong = UiShapes.Rounded(longNode, White, 1);
+            // Plain quads: they turn with their node, where rounded shapes stay upright.
+            l.checkShort = UiShapes.Solid(shortNode, White);
+            l.checkLong = UiShapes.Solid(longNode, White);
+            l.capShort = UiShapes.Circle(capShortNode, White);
+            l.joint = UiShapes.Circle(jointNode, White);
+            l.capLong = UiShapes.Circle(capLongNode, White);
         });
     }
 
@@ -78,14 +87,19 @@ public class FoundMarkerLook : Component
         SetRing(halo, stroke + 2 * edge, 0);
         SetRing(ring, stroke, edge);
 
-        float b = 0.38f * d;
+        float b = 0.42f * d;
         if (badgeEdge?.Node.Parent is { } badge) badge.Rect.SizeDelta = new Vector2(b, b);
         if (badgeFill is not null) UiNodes.Inset(badgeFill.Node, 0.1f * b, 0.1f * b, 0.1f * b, 0.1f * b);
         float bar = 0.15f * b;
         // A check from its vertex: a short arm up to the left, a long arm up to the right.
-        var vertex = new Vector2(-0.08f, -0.17f) * b;
-        Bar(checkShort, vertex, vertex + new Vector2(-0.21f, 0.2f) * b, bar);
-        Bar(checkLong, vertex, vertex + new Vector2(0.37f, 0.39f) * b, bar);
+        var vertex = new Vector2(-0.07f, -0.16f) * b;
+        var shortEnd = vertex + new Vector2(-0.2f, 0.19f) * b;
+        var longEnd = vertex + new Vector2(0.34f, 0.36f) * b;
+        Bar(checkShort, vertex, shortEnd, bar);
+        Bar(checkLong, vertex, longEnd, bar);
+        Dot(capShort, shortEnd, bar);
+        Dot(joint, vertex, bar);
+        Dot(capLong, longEnd, bar);
     }
 
     private static void SetRing(Image? image, float thickness, float inset)
@@ -101,8 +115,14 @@ public class FoundMarkerLook : Component
         var along = to - from;
         var rect = image.Node.Rect;
         rect.AnchoredPosition = (from + to) / 2;
-        rect.SizeDelta = new Vector2(along.Length() + thickness, thickness);
+        rect.SizeDelta = new Vector2(along.Length(), thickness);
         rect.LocalRotation = MathF.Atan2(along.Y, along.X) * 180 / MathF.PI;
-        image.CornerRadius = thickness / 2;
+    }
+
+    private static void Dot(Image? image, Vector2 at, float diameter)
+    {
+        if (image is null) return;
+        image.Node.Rect.AnchoredPosition = at;
+        image.Node.Rect.SizeDelta = new Vector2(diameter, diameter);
     }
 }

@@ -21,14 +21,15 @@ public class HintMarkerLook : Component
     private const float PulsePeriod = 1.1f;
     private const float PulseAmount = 0.08f;
 
-    private static readonly Color32 Gold = UtilityClass.GetColorFromHex("FFC21AFF");
+    private static readonly Color32 Gold = UtilityClass.GetColorFromHex("FFB300FF");
+    private static readonly Color32 Rim = UtilityClass.GetColorFromHex("1E2A4A59");
     private static readonly Color32 GlowColor = UtilityClass.GetColorFromHex("FFD23F38");
     private static readonly Color32 Edge = UtilityClass.GetColorFromHex("FFFFFFE6");
-    private static readonly Color32 SparkStart = UtilityClass.GetColorFromHex("FFF4C2FF");
-    private static readonly Color32 SparkEnd = UtilityClass.GetColorFromHex("FFB30000");
+    private static readonly Color32 SparkStart = UtilityClass.GetColorFromHex("FFFFFFFF");
+    private static readonly Color32 SparkEnd = UtilityClass.GetColorFromHex("FFD23F00");
 
     public Node? pulse;
-    public Image? glow, halo, ring;
+    public Image? glow, rim, halo, ring;
     public ParticleEmitter? sparkles;
     public Button? button;
 
@@ -45,15 +46,16 @@ public class HintMarkerLook : Component
             b.PressedColor = b.NormalColor;
         });
         var pulseNode = UiNodes.Fill(marker, "Pulse");
+        var rimNode = UiNodes.Fill(pulseNode, "Rim");
         var haloNode = UiNodes.Fill(pulseNode, "Halo");
         var ringNode = UiNodes.Fill(pulseNode, "Ring");
         var sparkNode = UiNodes.Centred(marker, "Sparkles", Vector2.Zero);
         var emitter = sparkNode.AddComponent<ParticleEmitter>(e =>
         {
-            e.RateOverTime = 9;
-            e.MaxParticles = 24;
-            e.LifetimeMin = 0.5f;
-            e.LifetimeMax = 0.9f;
+            e.RateOverTime = 16;
+            e.MaxParticles = 40;
+            e.LifetimeMin = 0.6f;
+            e.LifetimeMax = 1.1f;
             e.Direction = 90;
             e.Spread = 360;
             e.EndSizeFactor = 0;
@@ -67,6 +69,7 @@ public class HintMarkerLook : Component
             l.glow = glowImage;
             l.button = tap;
             l.pulse = pulseNode;
+            l.rim = UiShapes.Ring(rimNode, Rim, 1);
             l.halo = UiShapes.Ring(haloNode, Edge, 1);
             l.ring = UiShapes.Ring(ringNode, Gold, 1);
             l.sparkles = emitter;
@@ -84,6 +87,13 @@ public class HintMarkerLook : Component
 
     protected override void OnDisable() => button?.OnClick.RemoveListener(Clicked);
 
+    private static void Ring(Image? image, float thickness, float inset)
+    {
+        if (image is null) return;
+        image.RingThickness = thickness;
+        UiNodes.Inset(image.Node, inset, inset, inset, inset);
+    }
+
     private void Clicked() => _part?.ClickedOnHintCircleButton();
 
     protected override void Update()
@@ -100,18 +110,16 @@ public class HintMarkerLook : Component
         var size = Rect.Rect.Size;
         float d = MathF.Min(size.X, size.Y);
         if (d <= 0) return;
-        float stroke = 0.09f * d, edge = 0.03f * d;
-        if (halo is not null) halo.RingThickness = stroke + 2 * edge;
-        if (ring is not null)
-        {
-            ring.RingThickness = stroke;
-            UiNodes.Inset(ring.Node, edge, edge, edge, edge);
-        }
+        // The ring sits a little outside the difference, so the difference itself stays visible inside it.
+        float stroke = 0.11f * d, edge = 0.035f * d, outset = 0.12f * d;
+        Ring(rim, stroke + 4 * edge, -outset - edge);
+        Ring(halo, stroke + 2 * edge, -outset);
+        Ring(ring, stroke, -outset + edge);
         if (sparkles is null) return;
-        sparkles.EmitRadius = 0.45f * d;
-        sparkles.StartSizeMin = 0.05f * d;
-        sparkles.StartSizeMax = 0.1f * d;
-        sparkles.SpeedMin = 0.15f * d;
-        sparkles.SpeedMax = 0.4f * d;
+        sparkles.EmitRadius = 0.6f * d;
+        sparkles.StartSizeMin = 0.09f * d;
+        sparkles.StartSizeMax = 0.18f * d;
+        sparkles.SpeedMin = 0.1f * d;
+        sparkles.SpeedMax = 0.35f * d;
     }
 }
