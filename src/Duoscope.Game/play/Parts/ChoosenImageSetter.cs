@@ -68,6 +68,9 @@ public class ChoosenImageSetter : Component
 
     public IEnumerator SetImageAndParts()
     {
+        // The pipeline raises events at the rest of the screen (the loader, the progress row), so it starts once all of
+        // the screen is live, even when the picture is already at hand.
+        yield return null;
         var image = ImageLoaderData.mainImageModel;
         if (image is null)
         {

@@ -1,3 +1,4 @@
+using System.Collections;
 using Duoscope.Engine.App;
 using Duoscope.Engine.Components;
 using Duoscope.Engine.Input;
@@ -45,11 +46,16 @@ public class GameController : Component
             return;
         }
         if (!PlayerPrefs.HasKey(PrefsKeys.NextDayLoginPrefsKey) && LevelTimeStamps.GetTimeForFirebaseNextDayLogin())
-        {
-            FirebaseController.instance?.LogOnFirebase(NextDayLoginEvent);
-            PlayerPrefsX.SetBool(PrefsKeys.NextDayLoginPrefsKey, true);
-            PlayerPrefs.Save();
-        }
+            StartRoutine(SendNextDayLogin());
+    }
+
+    // The gateway starts with the app; the fact is sent once it has settled, so it is not lost to a gateway still starting.
+    private static IEnumerator SendNextDayLogin()
+    {
+        yield return FirebaseController.UntilSettled;
+        FirebaseController.instance?.LogOnFirebase(NextDayLoginEvent);
+        PlayerPrefsX.SetBool(PrefsKeys.NextDayLoginPrefsKey, true);
+        PlayerPrefs.Save();
     }
 
     protected override void Update()
