@@ -1,0 +1,121 @@
+using System.Numerics;
+using Duoscope.Engine.Content;
+using Duoscope.Engine.Hosting;
+using Duoscope.Engine.IO;
+using Duoscope.Engine.Nodes;
+using Duoscope.Engine.Resources;
+using Duoscope.Engine.Ui;
+using Duoscope.Game.Analytics;
+using Duoscope.Game.Content;
+using Duoscope.Game.Core;
+using Duoscope.Game.Platform;
+using Duoscope.Game.Play;
+using Duoscope.Game.Scenes;
+using Duoscope.Game.Tests.Analytics;
+using Image = Duoscope.Engine.Ui.Image;
+
+namespace Duoscope.Game.Tests.Play.Screen;
+
+/// <summary>The committed content, through the real content system: the first picture of the gallery order, played to the end.</summary>
+public sealed class ShippedPicturePlayTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "duoscope-play-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost _host = new(1080, 2280);
+    private readonly UiSystem _ui;
+    private readonly ContentRuntime _runtime;
+    private readonly FakeAnalyticsSdk _analytics = new();
+
+    public ShippedPicturePlayTests()
+    {
+        _ui = UiSystem.Install(_host, null);
+        string bundles = FolderLocator.FindUpwards(FolderBundleSource.RepositoryFolder, AppContext.BaseDirectory)
+            ?? throw new InvalidOperationException("the repository's content/bundles folder was not found");
+        _runtime = new ContentRuntime(new ContentRuntimeOptions
+        {
+            DataFolder = _data,
+            Graphics = _host.HeadlessGraphics,
+            ShippedFolder = bundles,
+            ShippedLabels = [CatalogLoad.ShippedLabel],
+        });
+        FirebaseController.analyticsSdk = _analytics;
+        FirebaseController.remoteConfigSdk = new FakeRemoteConfig();
+        GameEntry.Start(_host, new GameEntryOptions
+        {
+            DataFolder = _data,
+            Files = DiskFileSystem.Instance,
+            Content = _runtime,
+            Resources = TextResources.FindFromAppFolder(AppContext.BaseDirectory),
+        });
+    }
+
+    public void Dispose()
+    {
+        _runtime.Dispose();
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+    }
+
+    private void StepUntil(Func<bool> done, string what)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(20);
+        while (!done())
+        {
+            Assert.True(DateTime.UtcNow < limit, $"{what} did not happen within 20 s");
+            _host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>A screen point where a tap reaches the part's tap region in that copy, scrolling the copy if the region is out of view.</summary>
+    private Vector2 TapPointOf(Node part, ScrollerController copy)
+    {
+        var region = part.GetChild(0);
+        foreach (var position in new[] { 0.5f, 1f, 0f })
+        {
+            copy.ExternalSetupScrollerPosition(new Vector2(0.5f, position));
+            _host.Step();
+            var rect = region.Rect.Rect;
+            for (int i = 0; i < 81; i++)
+            {
+                var local = new Vector2(rect.X + rect.Width * (0.1f + 0.1f * (i % 9)), rect.Y + rect.Height * (0.1f + 0.1f * (i / 9)));
+                var screen = region.Rect.LocalToScreen(local);
+                if (_ui.Raycast(screen) == region) return screen;
+            }
+        }
+        throw new InvalidOperationException($"no point of {part.Name}'s region can be tapped");
+    }
+
+    [Fact]
+    public void The_first_picture_opens_with_both_copies_and_all_ten_finds_finish_it()
+    {
+        _host.Step();
+        _analytics.Answer(DependencyStatus.Available);
+        StepUntil(() => PartsController.instance is { PartsBuilt: true }, "building the pair");
+        _host.RunFor(1.1);
+
+        var layout = GamePlayScene.Current!;
+        var model = ImageLoaderData.mainImageModel!;
+        Assert.Equal(CatalogLoad.FirstInOrder(), model);
+        Assert.False(layout.Loader.LoaderWrapper.ActiveSelf);
+        var sync = layout.ScrollersHolder.GetComponent<ScrollersSyncController>()!;
+        var bottom = sync.ScrollerControllersForSync[1]!;
+        var parts = PlayScreen.Parts(bottom.Node.GetChild(0)).ToList();
+        Assert.Equal(10, parts.Count);
+        Assert.All(parts, p => Assert.NotNull(p.GetComponent<Image>()!.Sprite));
+        Assert.All(parts, p => Assert.NotNull(p.GetChild(0).GetComponent<Image>()!.Sprite!.Alpha));
+
+        foreach (var part in parts)
+        {
+            var at = TapPointOf(part, bottom);
+            _host.Input.SetFinger(0, at);
+            _host.Step();
+            _host.Input.ReleaseFinger(0);
+            _host.Step(2);
+            Assert.Contains(part.Name, ImageLoaderData.hitList);
+        }
+
+        Assert.Equal("completed", Duoscope.Engine.Storage.PlayerPrefs.GetString(model.UniqueImageId + "ImageState"));
+        _host.RunFor(2.6);
+        Assert.True(layout.FinishScreen.ActiveSelf);
+        Assert.True(File.Exists(Path.Combine(_data, "Progress", model.UniqueImageId, "ProgressJson.json")));
+    }
+}
