@@ -241,3 +241,28 @@ public class CopyScaleTests
         Assert.Equal(y, image.Rect.LocalScale.Y, 4);
     }
 }
+
+public class ScrollViewLimiterTests
+{
+    [Theory]
+    [InlineData(0.99f, 0.95f)]
+    [InlineData(0.01f, 0.05f)]
+    [InlineData(0.5f, 0.5f)]
+    public void A_limited_scroll_view_stays_its_offset_away_from_both_vertical_ends(float position, float expected)
+    {
+        _ = new HeadlessHost();
+        var view = new Node("view").AddComponent<ScrollRect>();
+        var bar = new Node("bar").AddComponent<Scrollbar>();
+        bar.Value = position;
+        view.VerticalScrollbar = bar;
+        var limiter = view.Node.AddComponent<ScrollViewLimiter>(l =>
+        {
+            l.scrollView = view;
+            l.verticalOffset = 0.05f;
+        });
+
+        limiter.OnValueChanged(new Vector2(0.5f, position));
+
+        Assert.Equal(expected, bar.Value, 4);
+    }
+}
