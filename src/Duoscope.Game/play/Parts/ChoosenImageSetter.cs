@@ -91,6 +91,8 @@ public class ChoosenImageSetter : Component
         ReleaseLargePicture();
         var request = GamePictures.Require().Load(imageAddress);
         _largePicture = request;
+        if (ImageLoaderData.mainImageModel is { } chosen && PartsListCheck.Problem(chosen.PartsList) is null)
+            PartsController.instance?.PrefetchPictures(chosen);
         while (!request.IsDone)
         {
             float p = request.PercentComplete;

@@ -84,34 +84,37 @@ public class PartsController : Component
         StartRoutine(SetAllParts());
     }
 
-    /// <summary>Loads the pictures and configures each part in content order, then completes the pair.</summary>
+    /// <summary>
+    /// Configures each part in content order with the pictures of its elements, then completes the pair. All pictures
+    /// are requested up front, so they load side by side; the walk then takes them in order as they arrive.
+    /// </summary>
     public IEnumerator SetAllParts()
     {
         var image = ImageLoaderData.mainImageModel;
         var holder = topImageHolder;
         if (image is null || holder is null) yield break;
-        var pictures = GamePictures.Require();
+        var elements = image.PartsList;
+        PrefetchPictures(image);
+        var (colliders, pictures) = (_prefetched!.Colliders, _prefetched.Pictures);
+
         int index = 0;
-        foreach (var element in image.PartsList)
+        for (int i = 0; i < elements.Count; i++)
         {
-            if (element.SpriteName.Contains(PartsListCheck.ColliderMark, StringComparison.Ordinal))
+            var element = elements[i];
+            if (colliders[i] is { } collider)
             {
-                var request = pictures.Load(element.PartAddress, keepAlpha: true);
-                _held.Add(request);
-                while (!request.IsDone) yield return null;
-                if (!request.Succeeded) Log.Warning($"collider picture missing: {request}");
-                colliderSprite = colliderImageSprite = request.Result;
+                while (!collider.IsDone) yield return null;
+                if (!collider.Succeeded) Log.Warning($"collider picture missing: {collider}");
+                colliderSprite = colliderImageSprite = collider.Result;
                 colliderSize = new Vector2(element.Width, element.Height);
             }
             if (element.SpriteName.Contains(PartsListCheck.HitMark, StringComparison.Ordinal))
                 hitSize = new Vector2(element.Width, element.Height);
-            if (PartsListCheck.ConfiguresPart(element))
+            if (pictures[i] is { } picture)
             {
-                var request = pictures.Load(element.PartAddress);
-                _held.Add(request);
-                while (!request.IsDone) yield return null;
-                if (!request.Succeeded) Log.Warning($"difference picture missing: {request}");
-                partSprite = partImageSprite = request.Result;
+                while (!picture.IsDone) yield return null;
+                if (!picture.Succeeded) Log.Warning($"difference picture missing: {picture}");
+                partSprite = partImageSprite = picture.Result;
                 try
                 {
                     SetPartObject(index, holder, element, partSprite, colliderSprite, colliderSize, hitSize);
@@ -125,6 +128,31 @@ public class PartsController : Component
             }
         }
         CompleteLayout();
+    }
+
+    private sealed record Prefetch(MainImageModel Image, PictureRequest?[] Colliders, PictureRequest?[] Pictures);
+
+    private Prefetch? _prefetched;
+
+    /// <summary>
+    /// Starts loading the collider and difference pictures of <paramref name="image"/> (once per image), so they can
+    /// arrive while the base picture is still loading; the parts are still configured in content order.
+    /// </summary>
+    public void PrefetchPictures(MainImageModel image)
+    {
+        if (_prefetched?.Image == image) return;
+        var elements = image.PartsList;
+        var colliders = new PictureRequest?[elements.Count];
+        var pictures = new PictureRequest?[elements.Count];
+        var source = GamePictures.Require();
+        for (int i = 0; i < elements.Count; i++)
+        {
+            if (elements[i].SpriteName.Contains(PartsListCheck.ColliderMark, StringComparison.Ordinal))
+                _held.Add(colliders[i] = source.Load(elements[i].PartAddress, keepAlpha: true));
+            if (PartsListCheck.ConfiguresPart(elements[i]))
+                _held.Add(pictures[i] = source.Load(elements[i].PartAddress));
+        }
+        _prefetched = new Prefetch(image, colliders, pictures);
     }
 
     private void CompleteLayout()
