@@ -52,6 +52,8 @@ public class ScrollersSyncController : Component
     private float _blockClickWaitSeconds;
     // A pinch in this press sequence, even if one finger lifted before the other.
     private bool _pinchedInSequence;
+    // Only a dispatcher this component switched off is switched back on: others may have reasons of their own.
+    private bool _dispatcherOffForGesture;
 
     static ScrollersSyncController() => StaticState.Register(() => instance = null);
 
@@ -259,7 +261,18 @@ public class ScrollersSyncController : Component
 
     private void SetDispatcher(bool on)
     {
-        if (inputDispatcher is { IsDestroyed: false } dispatcher && dispatcher.Enabled != on) dispatcher.Enabled = on;
+        if (inputDispatcher is not { IsDestroyed: false } dispatcher) return;
+        if (!on)
+        {
+            if (!dispatcher.Enabled) return;
+            dispatcher.Enabled = false;
+            _dispatcherOffForGesture = true;
+        }
+        else if (_dispatcherOffForGesture)
+        {
+            dispatcher.Enabled = true;
+            _dispatcherOffForGesture = false;
+        }
     }
 
     // Keeps the rectangle where it is on screen while its pivot moves (the parent sees no rotation here).

@@ -151,6 +151,17 @@ public class ZoomAndPanTests
     }
 
     [Fact]
+    public void A_dispatcher_switched_off_elsewhere_is_left_off()
+    {
+        var dispatcher = _field.Layout.EventSystem.GetComponent<EventSystem>()!;
+        dispatcher.Enabled = false;
+        _field.Host.Step(3);
+        _field.Pinch(TopCentre, 300, 400);
+        _field.Host.Step(3);
+        Assert.False(dispatcher.Enabled);
+    }
+
+    [Fact]
     public void Pinches_do_nothing_before_the_picture_is_ready_or_while_zoom_is_off()
     {
         _field.Sync.imageReady = false;
