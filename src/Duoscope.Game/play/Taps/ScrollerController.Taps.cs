@@ -33,9 +33,8 @@ public partial class ScrollerController
         for (int i = 0; i < image.ChildCount; i++)
         {
             var part = image.GetChild(i);
-            if (part.Name != name) continue;
-            if (part.ChildCount > 1 && part.GetChild(1).Name == PartDataSetup.HitImageName)
-                CustomEvents.setHitNewParentEvent.Invoke(part.GetChild(1));
+            if (part.Name != name || part.ChildCount <= 1 || part.GetChild(1).Name != PartDataSetup.HitImageName) continue;
+            CustomEvents.setHitNewParentEvent.Invoke(part.GetChild(1));
             return;
         }
     }
