@@ -1,3 +1,4 @@
+using Duoscope.Engine.Animation;
 using Duoscope.Engine.Components;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Rendering;
@@ -7,34 +8,48 @@ using Image = Duoscope.Engine.Ui.Image;
 
 namespace Duoscope.Game.Scenes;
 
-/// <summary>Turns its node steadily on real time, so a loading arc keeps moving even while the game clock is paused.</summary>
+/// <summary>
+/// A loading arc that sweeps round its track: it grows clockwise from the top to a full ring, then its tail follows
+/// until it is gone, and again. Runs on real time, so it keeps moving even while the game clock is paused.
+/// </summary>
 public sealed class UiSpinner : Component
 {
-    /// <summary>Degrees per second, clockwise.</summary>
-    public float Speed = 300;
+    /// <summary>Seconds for one grow-and-follow cycle.</summary>
+    public float Period = 1.4f;
+
+    public Image? arc;
+
+    private float _phase;
+
+    protected override void Awake() => arc ??= GetComponent<Image>();
 
     protected override void Update()
     {
-        float angle = Rect.LocalRotation - Speed * Time.unscaledDeltaTime;
-        Rect.LocalRotation = angle % 360f;
+        if (arc is null) return;
+        _phase = (_phase + Time.unscaledDeltaTime / Period) % 1f;
+        float t = _phase * 2;
+        arc.FillFromEnd = t >= 1;
+        float eased = Easing.Evaluate(Ease.InOutQuad, t >= 1 ? t - 1 : t);
+        arc.FillAmount = t >= 1 ? 1 - eased : eased;
     }
 
-    /// <summary>A track ring with a three-quarter arc that spins over it.</summary>
+    /// <summary>A track ring with the sweeping arc over it.</summary>
     public static Node Create(Node parent, string name, float size, Color32 color)
     {
         var node = UiNodes.Centred(parent, name, new System.Numerics.Vector2(size, size));
         UiShapes.Ring(node, UiPalette.SoftBlue, size * 0.12f);
-        var arc = UiNodes.Fill(node, "Arc");
-        arc.AddComponent<Image>(i =>
+        var arcNode = UiNodes.Fill(node, "Arc");
+        arcNode.AddComponent<Image>(i =>
         {
             i.Shape = ImageShape.Ring;
             i.RingThickness = size * 0.12f;
             i.Color = color;
             i.Type = ImageType.Filled;
-            i.FillAmount = 0.3f;
+            i.FillMethod = FillMethod.Radial360;
+            i.FillAmount = 0;
             i.RaycastTarget = false;
         });
-        arc.AddComponent<UiSpinner>();
+        arcNode.AddComponent<UiSpinner>();
         return node;
     }
 }

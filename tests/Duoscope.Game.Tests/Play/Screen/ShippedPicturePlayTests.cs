@@ -118,4 +118,26 @@ public sealed class ShippedPicturePlayTests : IDisposable
         Assert.True(layout.FinishScreen.ActiveSelf);
         Assert.True(File.Exists(Path.Combine(_data, "Progress", model.UniqueImageId, "ProgressJson.json")));
     }
+
+    [Fact]
+    public void Opening_the_picture_again_and_again_keeps_the_same_textures_alive()
+    {
+        _host.Step();
+        _analytics.Answer(DependencyStatus.Available);
+        StepUntil(() => PartsController.instance is { PartsBuilt: true }, "building the pair");
+        _host.RunFor(1.1);
+        int textures = _host.HeadlessGraphics.LiveTextureCount;
+        long bytes = _host.HeadlessGraphics.LiveTextureBytes;
+
+        for (int i = 0; i < 20; i++)
+        {
+            GameScenes.OpenPicture(ImageLoaderData.mainImageModel!);
+            _host.Step(2);
+            StepUntil(() => PartsController.instance is { PartsBuilt: true }, $"opening {i + 2}");
+            _host.RunFor(1.1);
+        }
+
+        Assert.Equal(textures, _host.HeadlessGraphics.LiveTextureCount);
+        Assert.Equal(bytes, _host.HeadlessGraphics.LiveTextureBytes);
+    }
 }
