@@ -1,5 +1,7 @@
 using System.Collections;
+using Duoscope.Engine.Canvas;
 using Duoscope.Engine.Components;
+using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Content;
 using Duoscope.Engine.Logging;
 using Duoscope.Engine.Resources;
@@ -29,8 +31,13 @@ public class DirectImageOpener : Component
             Log.Error("no content system: no picture can be opened");
             return;
         }
+        _waiting = BuildWaitingScreen();
         StartRoutine(OpenWhenReady(runtime));
     }
+
+    protected override void OnDestroy() => _waiting?.Destroy();
+
+    private Node? _waiting;
 
     private IEnumerator OpenWhenReady(ContentRuntime content)
     {
@@ -42,6 +49,20 @@ public class DirectImageOpener : Component
         Log.Info($"opening picture \"{image.UniqueImageId}\"");
         Opened = image;
         GameScenes.OpenPicture(image);
+        // Gone with the frame that builds the play screen, whose own loader takes over.
+        _waiting?.Destroy();
+        _waiting = null;
+    }
+
+    /// <summary>While the catalog is read there is no screen yet: the player sees the loading arc meanwhile.</summary>
+    private static Node BuildWaitingScreen()
+    {
+        var root = new Node("Starting");
+        root.AddComponent<ScreenCanvas>(c => c.SortOrder = 100);
+        UiShapes.Solid(UiNodes.Fill(root, "Background"), UiPalette.Background, raycast: true);
+        UiSpinner.Create(root, "Spinner", 160, UiPalette.Primary);
+        root.DontDestroyOnLoad();
+        return root;
     }
 
     public static MainImageModel? Choose(string? imageId)
