@@ -43,15 +43,27 @@ public class DirectImageOpener : Component
     {
         var catalog = new CatalogLoad(content, resources);
         yield return catalog.Run();
-        if (!catalog.Loaded) yield break;
-        var image = Choose(imageId);
-        if (image is null) yield break;
+        var image = catalog.Loaded ? Choose(imageId) : null;
+        if (image is null)
+        {
+            ShowNothingToOpen();
+            yield break;
+        }
         Log.Info($"opening picture \"{image.UniqueImageId}\"");
         Opened = image;
         GameScenes.OpenPicture(image);
         // Gone with the frame that builds the play screen, whose own loader takes over.
         _waiting?.Destroy();
         _waiting = null;
+    }
+
+    /// <summary>The catalog gave no picture: the arc stops and says so, rather than turning for ever.</summary>
+    private void ShowNothingToOpen()
+    {
+        if (_waiting is null) return;
+        _waiting.Find("Spinner")?.SetActive(false);
+        UiText.Box(_waiting, "Message", "No pictures could be loaded. Check the game's content and start it again.", TextRole.Body,
+            UiPalette.Text, new System.Numerics.Vector2(760, 200));
     }
 
     /// <summary>While the catalog is read there is no screen yet: the player sees the loading arc meanwhile.</summary>

@@ -56,12 +56,7 @@ public static class PlayTopBar
 
         var hint = UiNodes.At(bar, HintButtonName, right, new Vector2(-pad - 80, 0), new Vector2(160, button));
         var hintImage = UiShapes.Rounded(hint, UiPalette.SoftBlue, button / 2, raycast: true);
-        var hintButton = hint.AddComponent<Button>(b =>
-        {
-            b.TargetGraphic = hintImage;
-            b.PressedColor = new Engine.Rendering.Color32(215, 220, 235, 255);
-            b.DisabledColor = new Engine.Rendering.Color32(255, 255, 255, 110);
-        });
+        var hintButton = UiButtons.Bind(hint, hintImage);
         // Child 0 is the bulb: reward animations fly to it.
         UiButtons.IconImage(hint, "Bulb", "bulb", 76, Engine.Rendering.Color32.White, new Vector2(-32, 0));
         var hintCount = UiText.Box(hint, "Count", "", TextRole.Number, UiPalette.Text, new Vector2(64, 64), new Vector2(38, 0));

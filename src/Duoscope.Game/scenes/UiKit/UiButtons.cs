@@ -72,7 +72,8 @@ public static class UiButtons
     private static readonly Color32 PressedTint = new(215, 220, 235, 255);
     private static readonly Color32 DisabledTint = new(255, 255, 255, 110);
 
-    private static Button Bind(Node node, Image image) =>
+    /// <summary>Makes <paramref name="node"/> a button whose states tint <paramref name="image"/> the kit's way.</summary>
+    public static Button Bind(Node node, Image image) =>
         node.AddComponent<Button>(b =>
         {
             b.TargetGraphic = image;
