@@ -37,6 +37,9 @@ public partial class ScrollerController : Component
         {
             view.OnValueChanged.AddListener(LocalScrollPositionChanged);
             view.OnDragStarted.AddListener(DragStarted);
+            // The wheel zooms both copies here (the desktop plays it as a pinch); scrolling the copy under the
+            // cursor as well would move it alone, past the mirroring, which follows drags.
+            view.ScrollSensitivity = 0;
         }
         OnEnableParts();
     }

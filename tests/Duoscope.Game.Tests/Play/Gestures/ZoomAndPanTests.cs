@@ -216,6 +216,21 @@ public class ZoomAndPanTests
     }
 
     [Fact]
+    public void The_wheel_never_scrolls_one_copy_alone()
+    {
+        _field.Pinch(TopCentre, 200, 600, 1000);
+        _field.Host.RunFor(1);
+        var before = _field.Top.ScrollView!.NormalizedPosition;
+
+        _field.Host.Input.MousePosition = BottomCentre;
+        _field.Host.Input.ScrollWheel(3);
+        _field.Host.Step(3);
+
+        Assert.Equal(before, _field.Bottom.ScrollView!.NormalizedPosition);
+        Assert.Equal(before, _field.Top.ScrollView.NormalizedPosition);
+    }
+
+    [Fact]
     public void Grabbing_one_copy_stops_the_fling_of_the_other()
     {
         _field.Pinch(TopCentre, 200, 600, 1000);
