@@ -18,7 +18,6 @@ public class HitAnimationController : Component
     public const string FinishStateName = "FinishBubbles";
     private const float PopInterval = 0.12f;
     private static readonly WaitForSeconds StepWait = new(1f);
-    private static readonly Lazy<AnimatorController> DefaultController = new(BuildController);
 
     private readonly List<PartDataSetup> _parts = new();
 
@@ -27,7 +26,7 @@ public class HitAnimationController : Component
         if (GetComponent<Animator>() is not null) return;
         Node.AddComponent<Animator>(a =>
         {
-            a.Controller = DefaultController.Value;
+            a.Controller = BuildController();
             a.Enabled = false;
         });
     }
