@@ -156,5 +156,15 @@ public class PairLoadingTests
 
         Assert.True(screen.Layout.Loader.BadContentWrapper.ActiveSelf);
         Assert.Single(screen.Analytics.Events, e => e == "invalid_content");
+
+        // Parts were already made on this screen: trying again opens a fresh one rather than adding ten more.
+        var first = screen.Layout;
+        screen.Pictures.Add(model.LargeImageAddress, FixturePictures.Solid(256, 256, new Duoscope.Engine.Rendering.Color32(1, 2, 3, 255)));
+        first.Loader.BadContentRetryButton.Press();
+        screen.Host.Step(3);
+        screen.Host.RunUntil(() => PartsController.instance is { PartsBuilt: true });
+        Assert.NotSame(first, screen.Layout);
+        Assert.Equal(10, PlayScreen.Parts(screen.TopImage).Count());
+        Assert.Equal(10, PlayScreen.Parts(screen.BottomImage).Count());
     }
 }
