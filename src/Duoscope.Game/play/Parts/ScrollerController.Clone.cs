@@ -18,6 +18,11 @@ public partial class ScrollerController
     private static readonly WaitForSeconds StartUnblockWait = new(StartUnblockSeconds);
     private RoutineHandle? _startUnblock;
 
+    // The bus can ask for the copy too; whichever copy hears it first makes it, and the second finds it made.
+    partial void OnEnableParts() => CustomEvents.cloneImageEvent.AddListener(CloneThisGameObject);
+
+    partial void OnDisableParts() => CustomEvents.cloneImageEvent.RemoveListener(CloneThisGameObject);
+
     /// <summary>
     /// Duplicates this copy (picture, configured parts, marker containers) as the bottom copy beside it. Only once per
     /// play screen: when the synchroniser already has its second copy this does nothing.

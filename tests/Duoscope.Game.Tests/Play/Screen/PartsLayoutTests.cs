@@ -75,6 +75,7 @@ public class PartsLayoutTests
         var bottom = screen.Sync.ScrollerControllersForSync[1];
 
         screen.Sync.ScrollerControllersForSync[0]!.CloneThisGameObject();
+        CustomEvents.cloneImageEvent.Invoke();
         screen.Host.Step();
 
         Assert.Single(Enumerable.Range(0, screen.Layout.ScrollersHolder.ChildCount).Select(screen.Layout.ScrollersHolder.GetChild),
