@@ -66,6 +66,30 @@ public class PairLoadingTests
     }
 
     [Fact]
+    public void Trying_again_during_a_download_starts_again_from_zero()
+    {
+        var screen = new PlayScreen();
+        var model = screen.AddPicture();
+        screen.Pictures.Held.Add(model.LargeImageAddress);
+        GameScenes.OpenPicture(model);
+        screen.Host.Step(2);
+        var seen = Percentages(screen);
+        screen.Host.RunFor(2);
+        screen.Pictures.Pending[0].Report(0.6f);
+        screen.Host.Step(2);
+        Assert.True(ChoosenImageSetter.instance!.totalProgres > 0.6f);
+
+        seen.Clear();
+        CustomEvents.retryDownloadingEvnet.Invoke();
+        screen.Host.Step(3);
+
+        Assert.Equal(2, screen.Pictures.Pending.Count);
+        Assert.InRange(ChoosenImageSetter.instance.totalProgres, 0.005f, 0.011f);
+        Assert.Contains(seen[0], new[] { "0%", "1%" });
+        Assert.False(ChoosenImageSetter.instance.addressablesDownloading);
+    }
+
+    [Fact]
     public void A_cached_picture_shows_only_fake_percentages_then_100()
     {
         var screen = new PlayScreen();
