@@ -5,6 +5,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
 {
     private readonly Dictionary<int, (string Name, float Length)> _clips = new();
     private readonly Dictionary<int, Voice> _voices = new();
+    private readonly List<int> _finished = new();
     private int _nextClip = 1, _nextVoice = 1;
 
     public readonly record struct PlayRequest(int Voice, string Clip, float Volume, bool Loop);
@@ -66,11 +67,14 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public void Update(float deltaTime)
     {
-        foreach (var (id, voice) in _voices.ToArray())
+        // Finished voices are removed after the walk, through a kept list, so a frame allocates nothing.
+        _finished.Clear();
+        foreach (var (id, voice) in _voices)
         {
             if (voice.Loop) continue;
             voice.Remaining -= deltaTime;
-            if (voice.Remaining <= 0) _voices.Remove(id);
+            if (voice.Remaining <= 0) _finished.Add(id);
         }
+        foreach (int id in _finished) _voices.Remove(id);
     }
 }
