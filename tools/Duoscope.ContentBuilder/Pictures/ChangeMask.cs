@@ -8,16 +8,23 @@ internal sealed class ChangeMask
     /// <summary>Per-pixel colour distance (RGB, 0..441) above which a pixel counts as changed.</summary>
     public const float ChangedDistance = 28;
 
+    /// <summary>Any change at all, down to the faint edge of a soft shadow: the part must carry it, or a ghost stays.</summary>
+    public const float TouchedDistance = 3;
+
+    /// <summary>How far beyond a clear change its faint fringe may reach.</summary>
+    public const int ShadowReach = 40;
+
     public int Width { get; }
     public int Height { get; }
     public bool[] Core { get; }
+    public bool[] Touched { get; }
     public int ChangedPixels { get; }
     public float MeanDistance { get; }
     public SKRectI CoreBounds { get; }
 
-    private ChangeMask(int w, int h, bool[] core, int changed, float mean, SKRectI bounds)
+    private ChangeMask(int w, int h, bool[] core, bool[] touched, int changed, float mean, SKRectI bounds)
     {
-        Width = w; Height = h; Core = core; ChangedPixels = changed; MeanDistance = mean; CoreBounds = bounds;
+        Width = w; Height = h; Core = core; Touched = touched; ChangedPixels = changed; MeanDistance = mean; CoreBounds = bounds;
     }
 
     public static ChangeMask Compare(SKBitmap a, SKBitmap b)
@@ -26,12 +33,14 @@ internal sealed class ChangeMask
         var pa = a.GetPixelSpan();
         var pb = b.GetPixelSpan();
         var core = new bool[w * h];
+        var touched = new bool[w * h];
         int changed = 0, minX = w, minY = h, maxX = -1, maxY = -1;
         double sum = 0;
         for (int i = 0; i < w * h; i++)
         {
             int dr = pa[4 * i] - pb[4 * i], dg = pa[4 * i + 1] - pb[4 * i + 1], db = pa[4 * i + 2] - pb[4 * i + 2];
             float d = MathF.Sqrt(dr * dr + dg * dg + db * db);
+            if (d > TouchedDistance) touched[i] = true;
             if (d <= ChangedDistance) continue;
             core[i] = true;
             changed++;
@@ -43,14 +52,19 @@ internal sealed class ChangeMask
             if (y > maxY) maxY = y;
         }
         var bounds = changed == 0 ? SKRectI.Empty : new SKRectI(minX, minY, maxX + 1, maxY + 1);
-        return new ChangeMask(w, h, core, changed, changed == 0 ? 0 : (float)(sum / changed), bounds);
+        // Faint changes count only next to a clear one (a shadow's soft edge), not wherever blending shifted a level.
+        var nearCore = new byte[w * h];
+        for (int i = 0; i < nearCore.Length; i++) nearCore[i] = core[i] ? (byte)255 : (byte)0;
+        nearCore = MaxFilter(nearCore, w, h, ShadowReach);
+        for (int i = 0; i < touched.Length; i++) touched[i] &= nearCore[i] != 0;
+        return new ChangeMask(w, h, core, touched, changed, changed == 0 ? 0 : (float)(sum / changed), bounds);
     }
 
-    /// <summary>The mask grown by <paramref name="radius"/> pixels (a square reach, as separable max filters).</summary>
+    /// <summary>Every touched pixel grown by <paramref name="radius"/> pixels (a square reach, as separable max filters).</summary>
     public byte[] Grown(int radius)
     {
         var m = new byte[Width * Height];
-        for (int i = 0; i < m.Length; i++) m[i] = Core[i] ? (byte)255 : (byte)0;
+        for (int i = 0; i < m.Length; i++) m[i] = Touched[i] ? (byte)255 : (byte)0;
         return MaxFilter(m, Width, Height, radius);
     }
 

@@ -12,7 +12,7 @@ internal sealed class DifferenceMaker
     public const int Count = 10;
     private const int MaxRemovals = 3;
     private const int MaxPerKind = 3;
-    private const int MaxAttempts = 2000;
+    private const int MaxAttempts = 500;
 
     // Bigger objects make changes larger than a part may be; skipping them saves rendering doomed candidates.
     private const float MaxTargetSize = 420;
@@ -124,16 +124,32 @@ internal sealed class DifferenceMaker
         var area = SKRect.Empty;
         foreach (var o in new[] { before, after })
             if (o is not null) area = area.IsEmpty ? o.Bounds(o.Size * 0.15f + 40) : SKRect.Union(area, o.Bounds(o.Size * 0.15f + 40));
-        var region = SKRectI.Intersect(SKRectI.Round(area), new SKRectI(0, 0, Scene.Side, Scene.Side));
-        if (region.Width < FairRules.MinChangeSide || region.Height < FairRules.MinChangeSide) return null;
+        // A change that reaches near the rendered region's edge may go on beyond it: render a wider region once more.
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            var region = SKRectI.Intersect(SKRectI.Round(SKRect.Inflate(area, attempt * 200, attempt * 200)), new SKRectI(0, 0, Scene.Side, Scene.Side));
+            if (region.Width < FairRules.MinChangeSide || region.Height < FairRules.MinChangeSide) return null;
+            using var a = _scene.RenderBitmap(region);
+            using var b = _scene.With(objects).RenderBitmap(region);
+            var mask = ChangeMask.Compare(a, b);
+            var core = mask.CoreBounds;
+            if (core.Width < FairRules.MinChangeSide || core.Height < FairRules.MinChangeSide) return null;
+            if (mask.ChangedPixels < FairRules.MinChangedPixels || mask.MeanDistance < FairRules.MinMeanDistance) return null;
+            if (!NearRegionEdge(mask, region)) return Cut(kind, mask, region, b);
+        }
+        return null;
+    }
 
-        using var a = _scene.RenderBitmap(region);
-        using var b = _scene.With(objects).RenderBitmap(region);
-        var mask = ChangeMask.Compare(a, b);
-        var core = mask.CoreBounds;
-        if (core.Width < FairRules.MinChangeSide || core.Height < FairRules.MinChangeSide) return null;
-        if (mask.ChangedPixels < FairRules.MinChangedPixels || mask.MeanDistance < FairRules.MinMeanDistance) return null;
+    private static bool NearRegionEdge(ChangeMask mask, SKRectI region)
+    {
+        const int room = FairRules.ColliderGrow + 4;
+        var reach = ChangeMask.BoundsOf(mask.Grown(0), mask.Width, mask.Height);
+        return (reach.Left < room && region.Left > 0) || (reach.Top < room && region.Top > 0)
+            || (reach.Right > mask.Width - room && region.Right < Scene.Side) || (reach.Bottom > mask.Height - room && region.Bottom < Scene.Side);
+    }
 
+    private static Difference? Cut(ChangeKind kind, ChangeMask mask, SKRectI region, SKBitmap b)
+    {
         var feather = mask.Feathered(FairRules.FeatherGrow, FairRules.FeatherSoft);
         var partLocal = EvenSides(ChangeMask.BoundsOf(feather, mask.Width, mask.Height));
         var collider = mask.Grown(FairRules.ColliderGrow);

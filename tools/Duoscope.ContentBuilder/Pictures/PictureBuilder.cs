@@ -26,9 +26,24 @@ internal static class PictureBuilder
 
     public static PictureResult Build(string id, int seed, string stageDir)
     {
-        var scene = ComposeScene(id, seed, out var rng);
-        var maker = new DifferenceMaker(scene, rng);
-        var diffs = maker.Make();
+        // A scene that does not yield ten fair differences is composed afresh, still deterministically.
+        Scene scene;
+        DifferenceMaker maker;
+        List<Difference> diffs;
+        for (int round = 0; ; round++)
+        {
+            scene = ComposeScene(id, seed + round * 7919, out var rng);
+            maker = new DifferenceMaker(scene, rng);
+            try
+            {
+                diffs = maker.Make();
+                break;
+            }
+            catch (InvalidOperationException) when (round < 3)
+            {
+                Console.WriteLine($"  {id}: scene {round + 1} gave too few fair differences, composing another");
+            }
+        }
         var result = new PictureResult { Id = id, Category = PictureSpec.CategoryOf(id), Differences = diffs, Attempts = maker.Attempts };
 
         using var full = scene.RenderBitmap();

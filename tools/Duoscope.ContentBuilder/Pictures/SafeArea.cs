@@ -12,7 +12,7 @@ internal static class FairRules
     public const int MinColliderSide = 128;
 
     /// <summary>Larger changes are too easy to spot and cost the most space.</summary>
-    public const int MaxPartArea = 300 * 300;
+    public const int MaxPartArea = 340 * 340;
     public const int MinChangedPixels = 2400;
     public const float MinMeanDistance = 70;
 

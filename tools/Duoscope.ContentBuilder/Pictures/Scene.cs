@@ -31,15 +31,23 @@ internal sealed class Scene
         {
             var bounds = o.Bounds(o.Size * 0.15f + 30);
             if (region is { } rr && !bounds.IntersectsWith(SKRect.Create(rr.Left, rr.Top, rr.Width, rr.Height))) continue;
-            DrawObject(cv, o, bounds);
+            DrawObject(cv, o, bounds, region);
         }
         cv.Restore();
     }
 
-    private void DrawObject(SKCanvas cv, SceneObject o, SKRect bounds)
+    private void DrawObject(SKCanvas cv, SceneObject o, SKRect bounds, SKRectI? region)
     {
         // The shadow is cast in world space, so the light agrees across the scene even for mirrored objects.
         float lift = 4 + o.Size * 0.035f;
+        if (region is { } r)
+        {
+            // Only what can reach the region needs a layer: blurring a whole large object for a small region is slow.
+            float reach = lift + 3 * (4 + o.Size * 0.03f) + 4;
+            var near = SKRect.Create(r.Left - reach, r.Top - reach, r.Width + 2 * reach, r.Height + 2 * reach);
+            bounds = SKRect.Intersect(bounds, near);
+            if (bounds.IsEmpty) return;
+        }
         using var layer = new SKPaint
         {
             ImageFilter = SKImageFilter.CreateDropShadow(lift * 0.6f, lift, 4 + o.Size * 0.03f, 4 + o.Size * 0.03f,

@@ -61,7 +61,7 @@ internal sealed class CarsWorld : World
             while (cx < Scene.Side - 80)
             {
                 bool bus = rng.Next(6) == 0;
-                float size = bus ? 520 : Rand(rng, 300, 360);
+                float size = bus ? 460 : Rand(rng, 260, 320);
                 list.Add(Vehicle(rng, bus ? "bus" : "car", cx + size / 2, lane, size, lane > mid ? 4 : 3));
                 cx += size + Rand(rng, 40, 200);
             }

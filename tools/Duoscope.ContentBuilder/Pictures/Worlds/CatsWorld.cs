@@ -44,14 +44,14 @@ internal sealed class CatsWorld : World
         float ledge = LedgeY(s);
         var list = new List<SceneObject>();
         for (int i = 0; i < 5; i++) list.Add(new() { Kind = "pot", X = 150 + i * 420 + Rand(rng, -60, 60), Y = ledge - 110, Size = Rand(rng, 180, 220), Main = Pick(rng, new SKColor[] { new(210, 110, 70), new(90, 150, 200), new(240, 200, 80) }), Second = Ink.Hsv(rng.Next(360), 0.6f, 0.9f), Detail = rng.Next(3), Layer = 1, Reach = 0.55f });
-        for (int i = 0; i < 4; i++) list.Add(Cat(rng, "cat", Rand(rng, 150, 1900), ledge - 150, Rand(rng, 230, 280), 2));
+        for (int i = 0; i < 5; i++) list.Add(Cat(rng, "cat", Rand(rng, 150, 1900), ledge - 150, Rand(rng, 250, 300), 2));
         for (int i = 0; i < 2; i++) list.Add(new() { Kind = "butterfly", X = Rand(rng, 200, 1850), Y = Rand(rng, 250, 520), Size = 150, Main = Ink.Hsv(rng.Next(360), 0.6f, 0.95f), Second = Ink.Hsv(rng.Next(360), 0.6f, 0.95f), Accent = new(40, 30, 50), Detail = rng.Next(3), Layer = 2, Reach = 0.5f });
         for (int i = 0; i < 2; i++) list.Add(new() { Kind = "bird", X = Rand(rng, 200, 1850), Y = Rand(rng, 200, 420), Size = 130, Main = Ink.Hsv(rng.Next(360), 0.5f, 0.85f), Second = Ink.Hsv(rng.Next(360), 0.5f, 0.6f), Detail = rng.Next(2), Flip = rng.Next(2) == 0, Layer = 2, Reach = 0.5f });
-        for (int i = 0; i < 6; i++) list.Add(Cat(rng, rng.Next(2) == 0 ? "cat" : "sleeper", Rand(rng, 150, 1900), Rand(rng, ledge + 260, 1850), Rand(rng, 260, 330), 3));
-        for (int i = 0; i < 14; i++)
+        for (int i = 0; i < 9; i++) list.Add(Cat(rng, rng.Next(2) == 0 ? "cat" : "sleeper", Rand(rng, 150, 1900), Rand(rng, ledge + 260, 1850), Rand(rng, 300, 380), 3));
+        for (int i = 0; i < 22; i++)
         {
             string kind = Pick(rng, new[] { "yarn", "bowl", "fishbone", "cushion", "mouse", "flower" });
-            list.Add(new() { Kind = kind, X = Rand(rng, 120, 1930), Y = Rand(rng, ledge + 120, 1930), Size = Rand(rng, 140, 190), Main = Ink.Hsv(rng.Next(360), 0.6f, 0.9f), Second = Ink.Hsv(rng.Next(360), 0.6f, 0.9f), Accent = new(255, 200, 40), Detail = rng.Next(4), Flip = rng.Next(2) == 0, Rotation = Rand(rng, -15, 15), Layer = 4, Reach = 0.55f });
+            list.Add(new() { Kind = kind, X = Rand(rng, 120, 1930), Y = Rand(rng, ledge + 120, 1930), Size = Rand(rng, 160, 220), Main = Ink.Hsv(rng.Next(360), 0.6f, 0.9f), Second = Ink.Hsv(rng.Next(360), 0.6f, 0.9f), Accent = new(255, 200, 40), Detail = rng.Next(4), Flip = rng.Next(2) == 0, Rotation = Rand(rng, -15, 15), Layer = 4, Reach = 0.55f });
         }
         return list;
     }

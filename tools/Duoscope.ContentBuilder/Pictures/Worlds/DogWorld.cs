@@ -41,9 +41,9 @@ internal sealed class DogWorld : World
         list.Add(new() { Kind = "sun", X = Rand(rng, 250, 1800), Y = 240, Size = 260, Main = new(255, 215, 70), Second = new(255, 175, 50), Detail = rng.Next(3), Layer = 0, Reach = 0.55f });
         for (int i = 0; i < 4; i++) list.Add(new() { Kind = "tree", X = Rand(rng, 100, 1950), Y = fence - 200, Size = Rand(rng, 360, 440), Main = Ink.Hsv(Rand(rng, 90, 140), 0.55f, 0.65f), Second = new(140, 90, 55), Accent = new(240, 80, 60), Detail = rng.Next(5), Layer = 1, Reach = 0.55f });
         for (int i = 0; i < 2; i++) list.Add(new() { Kind = "doghouse", X = Rand(rng, 250, 1800), Y = fence + 100, Size = Rand(rng, 320, 380), Main = Ink.Hsv(rng.Next(360), 0.6f, 0.75f), Second = Ink.Hsv(rng.Next(360), 0.35f, 0.9f), Detail = rng.Next(2), Layer = 2, Reach = 0.55f });
-        for (int i = 0; i < 7; i++) list.Add(new() { Kind = "dog", X = Rand(rng, 150, 1900), Y = Rand(rng, fence + 200, 1850), Size = Rand(rng, 260, 330), Main = Pick(rng, Coats), Second = Pick(rng, Coats), Accent = Ink.Hsv(rng.Next(360), 0.7f, 0.9f), Detail = rng.Next(4), Flip = rng.Next(2) == 0, Layer = 3, Reach = 0.65f });
+        for (int i = 0; i < 9; i++) list.Add(new() { Kind = "dog", X = Rand(rng, 150, 1900), Y = Rand(rng, fence + 200, 1850), Size = Rand(rng, 260, 330), Main = Pick(rng, Coats), Second = Pick(rng, Coats), Accent = Ink.Hsv(rng.Next(360), 0.7f, 0.9f), Detail = rng.Next(4), Flip = rng.Next(2) == 0, Layer = 3, Reach = 0.65f });
         for (int i = 0; i < 5; i++) list.Add(new() { Kind = "bush", X = Rand(rng, 100, 1950), Y = Rand(rng, fence + 40, fence + 250), Size = Rand(rng, 200, 260), Main = Ink.Hsv(Rand(rng, 90, 140), 0.55f, 0.6f), Accent = Ink.Hsv(rng.Next(360), 0.7f, 0.95f), Detail = rng.Next(4), Layer = 2, Reach = 0.6f });
-        for (int i = 0; i < 16; i++)
+        for (int i = 0; i < 20; i++)
         {
             string kind = Pick(rng, new[] { "bone", "ball", "bowl", "frisbee", "flower", "hydrant" });
             list.Add(Toy(rng, kind, Rand(rng, 120, 1930), Rand(rng, fence + 150, 1930)));

@@ -41,7 +41,7 @@ internal sealed class InteriorWorld : World
         // Wall: windows and frames on a loose grid so they do not pile up.
         var slots = Enumerable.Range(0, 5).Select(i => 220 + i * 400 + Rand(rng, -40, 40)).OrderBy(_ => rng.Next()).ToList();
         for (int i = 0; i < 2; i++)
-            list.Add(new() { Kind = "window", X = slots[i], Y = Rand(rng, 420, 520), Size = Rand(rng, 380, 430), Main = Ink.Hsv(hue + 180 + Rand(rng, -30, 30), 0.55f, 0.8f), Detail = rng.Next(3), Layer = 0, Reach = 0.6f });
+            list.Add(new() { Kind = "window", X = slots[i], Y = Rand(rng, 420, 520), Size = Rand(rng, 330, 370), Main = Ink.Hsv(hue + 180 + Rand(rng, -30, 30), 0.55f, 0.8f), Detail = rng.Next(3), Layer = 0, Reach = 0.6f });
         for (int i = 2; i < 5; i++)
             list.Add(new() { Kind = "frame", X = slots[i], Y = Rand(rng, 300, 560), Size = Rand(rng, 200, 280), Main = Pick(rng, new SKColor[] { new(200, 150, 60), new(90, 60, 40), new(250, 250, 250), new(60, 80, 120) }), Second = Ink.Hsv(rng.Next(360), 0.5f, 0.85f), Detail = rng.Next(3), Layer = 0, Reach = 0.55f });
         list.Add(new() { Kind = "clock", X = Rand(rng, 200, 1850), Y = Rand(rng, 200, 300), Size = 170, Main = Ink.Hsv(rng.Next(360), 0.6f, 0.8f), Detail = rng.Next(4), Layer = 1, Reach = 0.55f });
@@ -51,9 +51,9 @@ internal sealed class InteriorWorld : World
         list.Add(new() { Kind = "rug", X = Rand(rng, 700, 1350), Y = floor + 460, Size = 900, Main = Ink.Hsv(rng.Next(360), 0.5f, 0.75f), Second = Ink.Hsv(rng.Next(360), 0.4f, 0.95f), Layer = 0, Reach = 0.55f, Changeable = false });
         for (int i = 0; i < 2; i++)
             list.Add(new() { Kind = "lamp", X = i == 0 ? Rand(rng, 150, 450) : Rand(rng, 1600, 1900), Y = floor - 150, Size = 520, Main = Ink.Hsv(rng.Next(360), 0.5f, 0.95f), Detail = rng.Next(2), Layer = 2, Reach = 0.55f });
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 5; i++)
             list.Add(new() { Kind = "plant", X = Rand(rng, 120, 1930), Y = Rand(rng, floor + 60, 1850), Size = Rand(rng, 230, 300), Main = Ink.Hsv(rng.Next(360), 0.55f, 0.8f), Detail = rng.Next(3), Layer = 3, Reach = 0.55f });
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < 18; i++)
         {
             string kind = Pick(rng, new[] { "cushion", "mug", "vase", "books", "ball", "toybox" });
             list.Add(new() { Kind = kind, X = Rand(rng, 120, 1930), Y = Rand(rng, floor + 120, 1920), Size = Rand(rng, 150, 210), Main = Ink.Hsv(rng.Next(360), 0.6f, 0.85f), Second = Ink.Hsv(rng.Next(360), 0.6f, 0.85f), Accent = Ink.Hsv(rng.Next(360), 0.7f, 0.9f), Detail = rng.Next(4), Flip = rng.Next(2) == 0, Layer = 4, Reach = 0.55f });

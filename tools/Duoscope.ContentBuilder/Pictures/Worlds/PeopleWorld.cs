@@ -48,12 +48,12 @@ internal sealed class PeopleWorld : World
         list.Add(new() { Kind = "fountain", X = Rand(rng, 800, 1250), Y = lawn + 320, Size = 420, Main = new(200, 205, 215), Detail = rng.Next(3), Layer = 2, Reach = 0.55f });
         for (int i = 0; i < 3; i++) list.Add(new() { Kind = "bench", X = Rand(rng, 150, 1900), Y = Rand(rng, lawn + 150, 1700), Size = 300, Main = Ink.Hsv(Rand(rng, 15, 40), 0.55f, 0.7f), Detail = rng.Next(2), Layer = 2, Reach = 0.55f });
         for (int i = 0; i < 2; i++) list.Add(new() { Kind = "lamp", X = Rand(rng, 150, 1900), Y = Rand(rng, lawn + 20, lawn + 200), Size = 420, Main = new(60, 70, 90), Accent = new(255, 230, 140), Detail = rng.Next(2), Layer = 2, Reach = 0.55f, Changeable = false });
-        for (int i = 0; i < 13; i++)
+        for (int i = 0; i < 16; i++)
         {
             float y = Rand(rng, lawn + 150, 1880);
             list.Add(Person(rng, Rand(rng, 120, 1930), y, Rand(rng, 230, 290) * (0.75f + (y - lawn) / 2200)));
         }
-        for (int i = 0; i < 8; i++) list.Add(new() { Kind = Pick(rng, new[] { "balloon", "flower", "bush" }), X = Rand(rng, 120, 1930), Y = Rand(rng, lawn + 80, 1920), Size = Rand(rng, 160, 220), Main = Ink.Hsv(rng.Next(360), 0.7f, 0.95f), Second = Ink.Hsv(rng.Next(360), 0.6f, 0.8f), Accent = new(255, 210, 60), Detail = rng.Next(4), Layer = 4, Reach = 0.55f });
+        for (int i = 0; i < 12; i++) list.Add(new() { Kind = Pick(rng, new[] { "balloon", "flower", "bush" }), X = Rand(rng, 120, 1930), Y = Rand(rng, lawn + 80, 1920), Size = Rand(rng, 160, 220), Main = Ink.Hsv(rng.Next(360), 0.7f, 0.95f), Second = Ink.Hsv(rng.Next(360), 0.6f, 0.8f), Accent = new(255, 210, 60), Detail = rng.Next(4), Layer = 4, Reach = 0.55f });
         return list;
     }
 
