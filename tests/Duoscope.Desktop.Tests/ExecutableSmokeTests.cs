@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using StbImageSharp;
 
 namespace Duoscope.Desktop.Tests;
@@ -15,7 +14,7 @@ public sealed class ExecutableSmokeTests : IDisposable
     {
         string shot = Path.Combine(_folder, "frame.png");
         string tree = Path.Combine(_folder, "tree.json");
-        var (exitCode, output) = RunGame(
+        var (exitCode, output) = GameProcess.Run(
             "--data-dir", Path.Combine(_folder, "data"), "--window", "450x975", "--test-layout",
             "--screenshot", shot, "--dump-tree", tree, "--after", "1.5", "--exit-after", "60");
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
@@ -34,27 +33,8 @@ public sealed class ExecutableSmokeTests : IDisposable
     [Fact]
     public void A_bad_command_line_exits_with_usage_and_no_window()
     {
-        var (exitCode, output) = RunGame("--window", "huge");
+        var (exitCode, output) = GameProcess.Run("--window", "huge");
         Assert.Equal(2, exitCode);
         Assert.Contains("--window", output);
-    }
-
-    /// <summary>Starts the built executable (copied beside the tests) and waits for it to end by itself.</summary>
-    private static (int ExitCode, string Output) RunGame(params string[] args)
-    {
-        string dll = Path.Combine(AppContext.BaseDirectory, "Duoscope.dll");
-        Assert.True(File.Exists(dll), $"the game is not built at {dll}");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(dll);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not exit within 120 s");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 }

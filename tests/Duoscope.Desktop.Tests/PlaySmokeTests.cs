@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using StbImageSharp;
 
@@ -17,7 +16,7 @@ public sealed class PlaySmokeTests : IDisposable
     {
         string shot = Path.Combine(_folder, "play.png");
         string tree = Path.Combine(_folder, "tree.json");
-        var (exitCode, output) = RunGame(
+        var (exitCode, output) = GameProcess.Run(
             "--data-dir", Path.Combine(_folder, "data"), "--window", "450x975", "--offline",
             "--screenshot", shot, "--dump-tree", tree, "--after", "4", "--exit-after", "60");
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
@@ -90,23 +89,5 @@ public sealed class PlaySmokeTests : IDisposable
             if (node.TryGetProperty("children", out var children) && Find(children, name) is { } found) return found;
         }
         return null;
-    }
-
-    private static (int ExitCode, string Output) RunGame(params string[] args)
-    {
-        string dll = Path.Combine(AppContext.BaseDirectory, "Duoscope.dll");
-        Assert.True(File.Exists(dll), $"the game is not built at {dll}");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(dll);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not exit within 120 s");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 }
