@@ -48,12 +48,13 @@ public class PointerFingerMapperTests
         Assert.All(frames, f => Assert.Equal((frames[0][0].Id, frames[0][1].Id), (f[0].Id, f[1].Id)));
 
         var spans = frames.Select(Span).ToArray();
-        Assert.Equal(2 * PointerFingerMapper.PinchHalfSpan, spans[0], 3);
-        Assert.Equal(2 * PointerFingerMapper.PinchHalfSpan * MathF.Pow(PointerFingerMapper.WheelNotchFactor, notches), spans[^1], 2);
+        Assert.Equal(2 * PointerFingerMapper.WheelPinchHalfSpan, spans[0], 3);
+        Assert.Equal(2 * PointerFingerMapper.WheelPinchHalfSpan * MathF.Pow(PointerFingerMapper.WheelNotchFactor, notches), spans[^1], 2);
         for (int i = 1; i < spans.Length; i++)
             Assert.True(spreads ? spans[i] > spans[i - 1] : spans[i] < spans[i - 1], $"span at frame {i}: {spans[i]} after {spans[i - 1]}");
-        // Past the engine's movement threshold, so the pinch is recognised.
-        Assert.True(MathF.Abs(spans[^1] - spans[0]) > 5);
+        // Every frame moves past the play screen's 5 px pinch threshold, so the whole notch zooms.
+        for (int i = 1; i < spans.Length; i++)
+            Assert.True(MathF.Abs(spans[i] - spans[i - 1]) > 5, $"frame {i} moves the span by {spans[i] - spans[i - 1]} px only");
     }
 
     [Fact]

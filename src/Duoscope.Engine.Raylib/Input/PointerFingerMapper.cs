@@ -18,6 +18,10 @@ public sealed class PointerFingerMapper
     /// <summary>Half the distance between the two synthetic fingers when a pinch starts.</summary>
     public const float PinchHalfSpan = 80f;
 
+    /// <summary>Half span of a wheel pinch: wide enough that each frame of one notch moves the fingers well past the
+    /// play screen's few-pixel pinch threshold, so a notch zooms by about a quarter.</summary>
+    public const float WheelPinchHalfSpan = 160f;
+
     /// <summary>Closest the mirrored fingers may come to the pivot, so the span never collapses to zero.</summary>
     public const float MinimumHalfSpan = 8f;
 
@@ -70,8 +74,8 @@ public sealed class PointerFingerMapper
             {
                 _mode = Mode.WheelPinch;
                 _pivot = sample.Mouse;
-                _halfSpan = PinchHalfSpan;
-                _targetHalfSpan = PinchHalfSpan * MathF.Pow(WheelNotchFactor, sample.Wheel);
+                _halfSpan = WheelPinchHalfSpan;
+                _targetHalfSpan = WheelPinchHalfSpan * MathF.Pow(WheelNotchFactor, sample.Wheel);
                 _stepsLeft = WheelPinchFrames;
                 AddPair(_pivot, new Vector2(_halfSpan, 0), fingers);
                 return;
