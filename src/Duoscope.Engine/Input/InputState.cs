@@ -86,7 +86,8 @@ public sealed class InputState
         foreach (var key in _down)
             if (!raw.KeysDown.Contains(key)) _released.Add(key);
         _down.Clear();
-        _down.UnionWith(raw.KeysDown);
+        // Added one by one: UnionWith takes the set as an IEnumerable and boxes its enumerator, every frame a key is held.
+        foreach (var key in raw.KeysDown) _down.Add(key);
 
         Wheel = raw.Wheel;
         MousePosition = raw.MousePosition;
