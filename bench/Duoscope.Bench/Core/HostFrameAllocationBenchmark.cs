@@ -1,8 +1,10 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Duoscope.Bench.Ui;
 using Duoscope.Engine;
 using Duoscope.Engine.Audio;
 using Duoscope.Engine.Hosting;
+using Duoscope.Engine.Input;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Timing;
@@ -13,20 +15,23 @@ namespace Duoscope.Bench.Core;
 /// <summary>
 /// What the host's own frame costs with nothing on screen: the UI installed, a scene holding only its event system.
 /// On a <see cref="GameHost"/> running on the system clock, on one whose clock steps a 60 Hz frame each turn (Stepped), under
-/// <see cref="HeadlessHost"/>; and the stepped host again with an audio device playing a looping voice. A steady frame should
+/// <see cref="HeadlessHost"/>, there also with a key held, a finger dragging and the mouse moving (HeadlessInput); and the
+/// stepped host again with an audio device playing a looping voice. A steady frame should
 /// allocate nothing, so the Allocated column is the figure that matters; the thousand-frame run shows a stray allocation
 /// that a single frame rounds away.
 /// </summary>
 [MemoryDiagnoser]
 public class HostFrameAllocationBenchmark
 {
-    public enum HostKind { SystemClock, Stepped, SteppedAudio, Headless }
+    public enum HostKind { SystemClock, Stepped, SteppedAudio, Headless, HeadlessInput }
 
-    [Params(HostKind.SystemClock, HostKind.Stepped, HostKind.SteppedAudio, HostKind.Headless)]
+    [Params(HostKind.SystemClock, HostKind.Stepped, HostKind.SteppedAudio, HostKind.Headless, HostKind.HeadlessInput)]
     public HostKind Host;
 
     private GameHost _host = null!;
     private ManualClock? _stepped;
+    private ScriptedInputBackend? _moving;
+    private int _frame;
 
     private sealed class NullRenderer : IRenderer
     {
@@ -40,10 +45,15 @@ public class HostFrameAllocationBenchmark
         IAudioDevice? audio = Host == HostKind.SteppedAudio ? new RecordingAudioDevice() : null;
         switch (Host)
         {
-            case HostKind.Headless:
+            case HostKind.Headless or HostKind.HeadlessInput:
                 var headless = new HeadlessHost(resetStaticState: false);
                 _stepped = headless.ManualClock;
                 _host = headless;
+                if (Host == HostKind.HeadlessInput)
+                {
+                    _moving = headless.Input;
+                    _moving.PressKey(Key.Space);
+                }
                 break;
             default:
                 IClock clock = Host == HostKind.SystemClock ? new SystemClock() : (_stepped = new ManualClock());
@@ -67,6 +77,13 @@ public class HostFrameAllocationBenchmark
     [Benchmark]
     public void Frame()
     {
+        if (_moving is not null)
+        {
+            _frame++;
+            var at = new Vector2(540 + 300 * MathF.Sin(_frame * 0.05f), 1170 + 300 * MathF.Cos(_frame * 0.05f));
+            _moving.SetFinger(0, at);
+            _moving.MousePosition = at;
+        }
         _stepped?.Advance(1.0 / 60);
         _host.RunFrame();
     }
