@@ -22,6 +22,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private readonly Dictionary<int, Clip> _clips = new();
     private readonly VoiceBook _voices = new();
+    private readonly Action<VoiceBook.Voice> _onVoiceFinished;
     private int _nextClip = 1;
     private bool _opened;
 
@@ -40,6 +41,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <param name="openDevice">False runs silently without touching the sound system (tests, --mute).</param>
     public RaylibAudioDevice(bool openDevice = true)
     {
+        // Made once: a lambda over this device built in Update would allocate every frame.
+        _onVoiceFinished = StopFinishedStream;
         if (openDevice)
         {
             RaylibLog.Attach();
@@ -195,10 +198,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             foreach (var v in _voices.Playing)
                 if (_clips.TryGetValue(v.Clip, out var c) && c.Music is { } music)
                     RL.UpdateMusicStream(music);
-        _voices.Advance(deltaTime, finished =>
-        {
-            if (_clips.TryGetValue(finished.Clip, out var c) && c.Music is { } music) RL.StopMusicStream(music);
-        });
+        _voices.Advance(deltaTime, _onVoiceFinished);
+    }
+
+    private void StopFinishedStream(VoiceBook.Voice finished)
+    {
+        if (_clips.TryGetValue(finished.Clip, out var c) && c.Music is { } music) RL.StopMusicStream(music);
     }
 
     public void Dispose()

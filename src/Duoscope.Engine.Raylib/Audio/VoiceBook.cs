@@ -24,7 +24,8 @@ public sealed class VoiceBook
 
     public int Count => _voices.Count;
 
-    public IEnumerable<Voice> Playing => _voices.Values;
+    /// <summary>The playing voices; the concrete collection, so walking it each frame boxes no enumerator.</summary>
+    public Dictionary<int, Voice>.ValueCollection Playing => _voices.Values;
 
     public Voice Start(int clip, float length, bool loop, float volume, int channel = -1)
     {
