@@ -42,12 +42,7 @@ public class CommunicationManager : Component
 
     protected override void Awake()
     {
-        if (instance is not null && !instance.IsDestroyed && instance != this)
-        {
-            Node.Destroy();
-            return;
-        }
-        instance = this;
+        if (!SingleInstance.Claim(ref instance, this)) return;
         Node.DontDestroyOnLoad();
         SceneManager.sceneLoaded += OnSceneLoaded;
     }

@@ -4,6 +4,7 @@ using Duoscope.Engine.Logging;
 using Duoscope.Engine.Routines;
 using Duoscope.Engine.Storage;
 using Duoscope.Engine.Threading;
+using Duoscope.Game.Core;
 using Duoscope.Game.Platform;
 
 namespace Duoscope.Game.Analytics;
@@ -72,19 +73,11 @@ public partial class FirebaseController : Component
 
     protected override void Awake()
     {
-        if (instance is not null && !instance.IsDestroyed && instance != this)
-        {
-            Node.Destroy();
-            return;
-        }
-        instance = this;
+        if (!SingleInstance.Claim(ref instance, this)) return;
         Node.DontDestroyOnLoad();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     protected override void Start()
     {

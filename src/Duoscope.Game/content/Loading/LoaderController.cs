@@ -69,7 +69,7 @@ public class LoaderController : Component
     protected override void OnDestroy()
     {
         if (_hideOnNextLoad) SceneManager.sceneLoaded -= HideAfterLoad;
-        if (instance == this) instance = null;
+        SingleInstance.Release(ref instance, this);
     }
 
     /// <summary>Shows the overlay; when the play scene loads next, its own overlay takes over and this one hides.</summary>

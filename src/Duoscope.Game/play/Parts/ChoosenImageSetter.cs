@@ -42,15 +42,7 @@ public class ChoosenImageSetter : Component
 
     static ChoosenImageSetter() => StaticState.Register(() => instance = null);
 
-    protected override void Awake()
-    {
-        if (instance is { IsDestroyed: false } other && other != this)
-        {
-            Node.Destroy();
-            return;
-        }
-        instance = this;
-    }
+    protected override void Awake() => SingleInstance.Claim(ref instance, this);
 
     protected override void OnEnable()
     {
@@ -63,7 +55,7 @@ public class ChoosenImageSetter : Component
     protected override void OnDestroy()
     {
         ReleaseLargePicture();
-        if (instance == this) instance = null;
+        SingleInstance.Release(ref instance, this);
     }
 
     public IEnumerator SetImageAndParts()

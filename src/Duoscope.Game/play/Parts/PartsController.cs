@@ -44,20 +44,12 @@ public class PartsController : Component
     /// <summary>True once every part is configured and the pair is complete.</summary>
     public bool PartsBuilt { get; private set; }
 
-    protected override void Awake()
-    {
-        if (instance is { IsDestroyed: false } other && other != this)
-        {
-            Node.Destroy();
-            return;
-        }
-        instance = this;
-    }
+    protected override void Awake() => SingleInstance.Claim(ref instance, this);
 
     protected override void OnDestroy()
     {
         ReleasePictures();
-        if (instance == this) instance = null;
+        SingleInstance.Release(ref instance, this);
     }
 
     /// <summary>Makes one part object per difference element, then configures them over the next frames.</summary>

@@ -55,20 +55,9 @@ public class GamePlayController : Component
 
     static GamePlayController() => StaticState.Register(() => instance = null);
 
-    protected override void Awake()
-    {
-        if (instance is { IsDestroyed: false } other && other != this)
-        {
-            Node.Destroy();
-            return;
-        }
-        instance = this;
-    }
+    protected override void Awake() => SingleInstance.Claim(ref instance, this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     protected override void OnEnable()
     {

@@ -88,10 +88,7 @@ public class ScrollersSyncController : Component
         wasZoomingLastFrame = false;
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     protected override void Start()
     {

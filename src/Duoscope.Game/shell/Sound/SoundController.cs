@@ -5,6 +5,7 @@ using Duoscope.Engine.Components;
 using Duoscope.Engine.Logging;
 using Duoscope.Engine.Storage;
 using Duoscope.Game.Content;
+using Duoscope.Game.Core;
 
 namespace Duoscope.Game.Shell;
 
@@ -49,19 +50,11 @@ public class SoundController : Component
 
     protected override void Awake()
     {
-        if (instance is not null && !ReferenceEquals(instance, this) && !instance.IsDestroyed)
-        {
-            Node.Destroy();
-            return;
-        }
-        instance = this;
+        if (!SingleInstance.Claim(ref instance, this)) return;
         Node.DontDestroyOnLoad();
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     public void PlayHitSound() => PlayEffect(HitSounds, 3, ref PartClickSoundIndex, ref clickOnPart);
     public void PlayImageClickSound() => PlayEffect(ImageClickSounds, 3, ref ImageClickSoundIndex, ref clickOnImage);
