@@ -14,6 +14,8 @@ namespace Duoscope.Engine.Content;
 /// from it, so a label of the shipped set never waits on the network.
 /// <para>Every operation returns at once with a handle that completes on the main thread. <see cref="LoadTexture"/>,
 /// <see cref="Release"/> and the handles' completion belong to the main thread; the rest may be called from any thread.</para>
+/// <para>A failed operation is not logged here: its handle carries the error, named after the operation, and the caller
+/// reports it once with what it was for.</para>
 /// </summary>
 public sealed class ContentRuntime : IDisposable
 {
@@ -154,7 +156,6 @@ public sealed class ContentRuntime : IDisposable
             }
             catch (Exception e)
             {
-                Log.Warning($"content: load texture \"{address}\" failed: {e.Message}");
                 Post(() => FinishTexture(key, entry, graphics, null, null, Wrap(e, $"load texture \"{address}\"")));
             }
         }, CancellationToken.None);
@@ -396,7 +397,6 @@ public sealed class ContentRuntime : IDisposable
             }
             catch (Exception e)
             {
-                Log.Warning($"content: {description} failed: {e.Message}");
                 var error = Wrap(e, description);
                 Post(() => handle.Fail(error));
             }
