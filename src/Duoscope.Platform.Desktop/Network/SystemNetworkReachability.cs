@@ -1,4 +1,5 @@
 using System.Net.NetworkInformation;
+using Duoscope.Engine.Logging;
 using Duoscope.Game.Platform;
 
 namespace Duoscope.Platform.Desktop.Network;
@@ -13,6 +14,7 @@ public sealed class SystemNetworkReachability(Func<bool> forcedOffline) : INetwo
     private const long RefreshMs = 1000;
     private NetworkReachability _last;
     private long _checkedAt = long.MinValue;
+    private bool _probeFailing;
 
     public NetworkReachability Reachability
     {
@@ -29,17 +31,21 @@ public sealed class SystemNetworkReachability(Func<bool> forcedOffline) : INetwo
         }
     }
 
-    private static NetworkReachability Probe()
+    private NetworkReachability Probe()
     {
         NetworkInterface[] interfaces;
         try
         {
             interfaces = NetworkInterface.GetAllNetworkInterfaces();
         }
-        catch (NetworkInformationException)
+        catch (NetworkInformationException e)
         {
+            // Asked up to once a second: said when the probe starts failing, not every time.
+            if (!_probeFailing) Log.Warning($"network: interfaces cannot be listed, reading as offline: {e.Message}");
+            _probeFailing = true;
             return NetworkReachability.NotReachable;
         }
+        _probeFailing = false;
         return Classify(interfaces.Where(i => i.OperationalStatus == OperationalStatus.Up).Select(i => i.NetworkInterfaceType));
     }
 
