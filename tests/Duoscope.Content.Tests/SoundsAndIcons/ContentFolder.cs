@@ -1,19 +1,18 @@
+using Duoscope.Engine.Content;
+using Duoscope.Engine.IO;
+
 namespace Duoscope.Content.Tests.SoundsAndIcons;
 
 /// <summary>Finds the committed content folder from the test's working directory.</summary>
 internal static class ContentFolder
 {
-    public static string Root { get; } = FindRoot();
+    /// <summary>The repository's content folder, the one that holds the shipped bundles.</summary>
+    public static string Committed { get; } =
+        Path.GetDirectoryName(FolderLocator.FindUpwards(FolderBundleSource.RepositoryFolder, AppContext.BaseDirectory)
+            ?? throw new InvalidOperationException("no content/bundles above " + AppContext.BaseDirectory))!;
 
-    public static string Sounds => Path.Combine(Root, "content", "sounds");
-    public static string Icons => Path.Combine(Root, "content", "icons");
-
-    private static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Duoscope.sln"))) return dir.FullName;
-        throw new InvalidOperationException("repository root (Duoscope.sln) not found above " + AppContext.BaseDirectory);
-    }
+    public static string Sounds => Path.Combine(Committed, "sounds");
+    public static string Icons => Path.Combine(Committed, "icons");
 
     public static long FolderBytes(string dir) =>
         Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);

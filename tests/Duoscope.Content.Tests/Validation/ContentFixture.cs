@@ -10,9 +10,7 @@ namespace Duoscope.Content.Tests.Validation;
 /// <summary>A private copy of the committed content that a test can damage in one place.</summary>
 internal sealed class ContentFixture : IDisposable
 {
-    public static string CommittedContent =>
-        Path.GetDirectoryName(FolderLocator.FindUpwards("content/bundles", AppContext.BaseDirectory)
-            ?? throw new InvalidOperationException("no content/bundles above the test folder"))!;
+    public static string CommittedContent => SoundsAndIcons.ContentFolder.Committed;
 
     public string Root { get; } = Path.Combine(Path.GetTempPath(), "duoscope-content-" + Guid.NewGuid().ToString("N"));
     private string Bundles => Path.Combine(Root, "bundles");

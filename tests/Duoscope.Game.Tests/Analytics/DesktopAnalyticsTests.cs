@@ -128,9 +128,9 @@ public class DesktopAnalyticsTests : IDisposable
     [Fact]
     public void The_shipped_remote_document_holds_every_switch()
     {
-        string root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Duoscope.sln"))) root = Path.GetDirectoryName(root)!;
-        var values = DesktopRemoteConfigParse(File.ReadAllText(Path.Combine(root, "content", "remote", "remote_config.json")));
+        string remote = FolderLocator.FindUpwards("content/remote", AppContext.BaseDirectory)
+            ?? throw new InvalidOperationException("no content/remote above " + AppContext.BaseDirectory);
+        var values = DesktopRemoteConfigParse(File.ReadAllText(Path.Combine(remote, "remote_config.json")));
         Assert.Empty(RemoteKeys.Defaults.Select(d => d.Key).Except(values.Keys));
     }
 
