@@ -33,11 +33,6 @@ public class HostFrameAllocationBenchmark
     private ScriptedInputBackend? _moving;
     private int _frame;
 
-    private sealed class NullRenderer : IRenderer
-    {
-        public void Render(DrawList list, Color32 clearColor) { }
-    }
-
     [GlobalSetup]
     public void Setup()
     {

@@ -36,11 +36,6 @@ public class GesturesFrameBenchmark
     private int _frame;
     private Vector2 _bottomCentre;
 
-    private sealed class NullRenderer : IRenderer
-    {
-        public void Render(DrawList list, Color32 clearColor) { }
-    }
-
     [GlobalSetup]
     public void Setup()
     {

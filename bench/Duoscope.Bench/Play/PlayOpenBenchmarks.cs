@@ -33,11 +33,6 @@ public class PlayOpenBenchmarks
     /// <summary>Frames from the request to open until the overlay hid, in the last opening.</summary>
     public static int FramesToOpen { get; private set; }
 
-    private sealed class NullRenderer : IRenderer
-    {
-        public void Render(DrawList list, Color32 clearColor) { }
-    }
-
     [GlobalSetup]
     public void Setup()
     {

@@ -25,12 +25,6 @@ public class UiFrameBenchmark
     [Params(false, true)]
     public bool Dragging;
 
-    private sealed class NullRenderer : IRenderer
-    {
-        public int Commands;
-        public void Render(DrawList list, Color32 clearColor) => Commands = list.Count;
-    }
-
     [GlobalSetup]
     public void Setup()
     {
