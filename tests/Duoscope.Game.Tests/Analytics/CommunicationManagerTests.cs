@@ -10,11 +10,6 @@ namespace Duoscope.Game.Tests.Analytics;
 
 public class CommunicationManagerTests
 {
-    private sealed class FixedReachability(NetworkReachability value) : INetworkReachability
-    {
-        public NetworkReachability Reachability { get; set; } = value;
-    }
-
     private readonly HeadlessHost _host = new();
     private readonly List<string> _continued = [];
     private readonly CommunicationManager _manager;

@@ -8,22 +8,29 @@ using Duoscope.Game.Core;
 using Duoscope.Game.Platform;
 using Duoscope.Game.Play;
 using Duoscope.Game.Scenes;
+using Duoscope.Game.Tests.Analytics;
 using Image = Duoscope.Engine.Ui.Image;
 
 namespace Duoscope.Game.Tests.Play.Screen;
 
 public class PairLoadingTests
 {
-    private sealed class FixedReachability(NetworkReachability value) : INetworkReachability
-    {
-        public NetworkReachability Reachability => value;
-    }
-
     private static List<string> Percentages(PlayScreen screen)
     {
         var seen = new List<string>();
         screen.Layout.Loader.Percentage.Node.AddComponent<LoadingProbe>(p => p.Seen = seen);
         return seen;
+    }
+
+    /// <summary>Opens a picture whose download the test finishes by hand; the percentages are written down from then on.</summary>
+    private static (PlayScreen Screen, List<string> Seen) OpenWhileDownloading()
+    {
+        var screen = new PlayScreen();
+        var model = screen.AddPicture();
+        screen.Pictures.Held.Add(model.LargeImageAddress);
+        GameScenes.OpenPicture(model);
+        screen.Host.Step(2);
+        return (screen, Percentages(screen));
     }
 
     /// <summary>Writes down every progress text the screen raises.</summary>
@@ -37,12 +44,7 @@ public class PairLoadingTests
     [Fact]
     public void A_downloading_picture_shows_fake_then_real_percentages_up_to_100_and_the_cropped_picture()
     {
-        var screen = new PlayScreen();
-        var model = screen.AddPicture();
-        screen.Pictures.Held.Add(model.LargeImageAddress);
-        GameScenes.OpenPicture(model);
-        screen.Host.Step(2);
-        var seen = Percentages(screen);
+        var (screen, seen) = OpenWhileDownloading();
         screen.Host.RunFor(1);
         var request = Assert.Single(screen.Pictures.Pending);
         int fake = seen.Count;
@@ -68,12 +70,7 @@ public class PairLoadingTests
     [Fact]
     public void Trying_again_during_a_download_starts_again_from_zero()
     {
-        var screen = new PlayScreen();
-        var model = screen.AddPicture();
-        screen.Pictures.Held.Add(model.LargeImageAddress);
-        GameScenes.OpenPicture(model);
-        screen.Host.Step(2);
-        var seen = Percentages(screen);
+        var (screen, seen) = OpenWhileDownloading();
         screen.Host.RunFor(2);
         screen.Pictures.Pending[0].Report(0.6f);
         screen.Host.Step(2);
