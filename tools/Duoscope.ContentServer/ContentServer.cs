@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using Duoscope.Engine.Content;
 using Duoscope.Engine.IO;
+using Duoscope.Engine.Logging;
 
 namespace Duoscope.ContentServer;
 
@@ -72,8 +73,9 @@ public sealed class ContentServer : IDisposable
         {
             _loop?.Wait(TimeSpan.FromSeconds(5));
         }
-        catch (AggregateException)
+        catch (AggregateException e)
         {
+            Log.Exception(e.InnerException ?? e, "content server: accept loop");
         }
     }
 
@@ -124,6 +126,12 @@ public sealed class ContentServer : IDisposable
         catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException or OperationCanceledException)
         {
             // The client went away or the server is stopping; nothing to answer.
+            response.Abort();
+        }
+        catch (Exception e)
+        {
+            // Nothing awaits this request's task: said here, or a fault in serving would pass unseen.
+            Log.Exception(e, $"content server: {context.Request.HttpMethod} {context.Request.Url?.AbsolutePath}");
             response.Abort();
         }
     }
