@@ -8,6 +8,7 @@ using Duoscope.Engine.Resources;
 using Duoscope.Engine.Storage;
 using Duoscope.Engine.Threading;
 using Duoscope.Game;
+using Duoscope.Game.Content;
 using Duoscope.Platform.Desktop.Analytics;
 
 namespace Duoscope.Desktop;
@@ -43,7 +44,7 @@ public static class GameStart
         {
             DataFolder = context.DataFolder,
             Graphics = host.Graphics,
-            ShippedLabels = ["InitialOfflineAddressables"],
+            ShippedLabels = [CatalogLoad.ShippedLabel],
             ShippedFolder = Existing(content, BundlesFolder),
             // Offline, the full set is not fetched: the shipped set is all there is.
             RemoteUrl = options.Offline ? null : options.ContentUrl?.ToString(),
