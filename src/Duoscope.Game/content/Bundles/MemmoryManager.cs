@@ -52,7 +52,7 @@ public static class MemmoryManager
             if (!root["listOfImagesIds"].IsArray) throw new FormatException("no \"listOfImagesIds\" array");
             savedImages.listOfImagesIds = root["listOfImagesIds"].Items.Select(n => n.Value).ToList();
         }
-        catch (Exception e) when (e is FormatException or IOException or InvalidDataException)
+        catch (Exception e) when (e is FormatException or IOException or InvalidDataException or UnauthorizedAccessException)
         {
             // A damaged file only costs cache space: start with an empty list and rewrite it on the next open.
             Log.Error($"bundle state: {saveFilePath} unreadable, starting empty: {e.Message}");
@@ -89,7 +89,7 @@ public static class MemmoryManager
             fs.CreateDirectory(saveFilePathDirectory);
             AtomicFile.WriteAllBytes(fs, saveFilePath, NrbfString.Write(JsonWriter.Compact(savedImages)));
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"bundle state: could not save {saveFilePath}: {e.Message}");
         }
