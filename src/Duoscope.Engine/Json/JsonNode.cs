@@ -97,6 +97,9 @@ public readonly struct JsonNode
         _ => "",
     };
 
+    /// <summary>true for a string node whose content is exactly <paramref name="text"/> (ordinal); allocates nothing.</summary>
+    public bool ValueEquals(string text) => Kind == JsonKind.String && _element.ValueEquals(text);
+
     /// <summary>
     /// The node's text (a number as written, or a string's content) read as a decimal integer: an optional sign and
     /// surrounding white space are accepted, anything else ("1.5", "1e3", "", an object) is not. Allocates nothing for numbers.

@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Diagnostics.CodeAnalysis;
+using System.Text;
 using System.Text.Json;
 
 namespace Duoscope.Engine.Json;
@@ -5,7 +8,7 @@ namespace Duoscope.Engine.Json;
 /// <summary>Parses JSON text into a tree of <see cref="JsonNode"/>. Comments and trailing commas are accepted, as content editors leave them.</summary>
 public static class JsonReader
 {
-    private static readonly JsonReaderOptions Options = new()
+    private static readonly JsonDocumentOptions Options = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
@@ -13,22 +16,57 @@ public static class JsonReader
     };
 
     /// <summary>The root of <paramref name="text"/>. Throws <see cref="JsonParseException"/> on text that is not JSON.</summary>
-    public static JsonNode Parse(string text) => Parse(System.Text.Encoding.UTF8.GetBytes(text));
+    public static JsonNode Parse(string text)
+    {
+        using var tree = ParsePooled(text);
+        return new JsonNode(tree.Root.Element.Clone());
+    }
 
     public static JsonNode Parse(ReadOnlySpan<byte> utf8)
     {
-        // Skip a byte-order mark: files saved by editors on some systems start with one.
-        if (utf8.Length >= 3 && utf8[0] == 0xEF && utf8[1] == 0xBB && utf8[2] == 0xBF) utf8 = utf8[3..];
+        var copy = ArrayPool<byte>.Shared.Rent(utf8.Length);
+        utf8.CopyTo(copy);
+        using var tree = ParsePooled(copy, utf8.Length);
+        return new JsonNode(tree.Root.Element.Clone());
+    }
+
+    /// <summary>
+    /// <paramref name="text"/> parsed into pooled memory, given back when the tree is disposed. Throws
+    /// <see cref="JsonParseException"/> on text that is not JSON.
+    /// </summary>
+    public static PooledJsonTree ParsePooled(string text)
+    {
+        var utf8 = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(text.Length));
+        return ParsePooled(utf8, Encoding.UTF8.GetBytes(text, utf8));
+    }
+
+    public static bool TryParsePooled(string text, [NotNullWhen(true)] out PooledJsonTree? tree)
+    {
         try
         {
-            var reader = new Utf8JsonReader(utf8, Options);
-            // ParseValue copies into memory owned by the element, so the tree needs no disposing.
-            var root = JsonElement.ParseValue(ref reader);
-            if (reader.Read()) throw new JsonParseException("text after the end of the JSON value");
-            return new JsonNode(root);
+            tree = ParsePooled(text);
+            return true;
+        }
+        catch (JsonParseException)
+        {
+            tree = null;
+            return false;
+        }
+    }
+
+    /// <summary>Parses the first <paramref name="length"/> bytes of a rented buffer, which the tree returns to the pool (at once on failure).</summary>
+    private static PooledJsonTree ParsePooled(byte[] rented, int length)
+    {
+        var utf8 = rented.AsMemory(0, length);
+        // Skip a byte-order mark: files saved by editors on some systems start with one.
+        if (utf8.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) utf8 = utf8[3..];
+        try
+        {
+            return new PooledJsonTree(JsonDocument.Parse(utf8, Options), rented);
         }
         catch (JsonException e)
         {
+            ArrayPool<byte>.Shared.Return(rented);
             throw new JsonParseException(e.Message, e);
         }
     }

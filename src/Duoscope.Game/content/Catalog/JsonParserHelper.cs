@@ -1,4 +1,3 @@
-using System.Globalization;
 using Duoscope.Engine.IO;
 using Duoscope.Engine.Json;
 using Duoscope.Engine.Logging;
@@ -20,7 +19,9 @@ public static partial class JsonParserHelper
     {
         addresses = [];
         colors = [];
-        if (!TryParse(categoriesText, "categories file", out var root)) return;
+        using var tree = ParseOrLog(categoriesText, "categories file");
+        if (tree == null) return;
+        var root = tree.Root;
         foreach (var category in root["Categories"].Items)
         {
             addresses.Add(category["Address"].Value);
@@ -38,7 +39,9 @@ public static partial class JsonParserHelper
     public static void ParseCreditsJson(string creditsText, out List<CreditsDTO> credits)
     {
         credits = [];
-        if (!TryParse(creditsText, "credits file", out var root)) return;
+        using var tree = ParseOrLog(creditsText, "credits file");
+        if (tree == null) return;
+        var root = tree.Root;
         foreach (var entry in root["credits"].Items)
             credits.Add(new CreditsDTO
             {
@@ -52,7 +55,9 @@ public static partial class JsonParserHelper
     /// <summary>Adds one record per image of a category file to <see cref="CatalogData.AllImagesData"/>.</summary>
     public static void GetMainImageData(string categoryFileText)
     {
-        if (!TryParse(categoryFileText, "category file", out var root)) return;
+        using var tree = ParseOrLog(categoryFileText, "category file");
+        if (tree == null) return;
+        var root = tree.Root;
         if (!root.IsObject)
         {
             Log.Error("catalog: category file skipped: its root is not an object");
@@ -81,13 +86,14 @@ public static partial class JsonParserHelper
         if (elements.Count == 0) throw new FormatException("it has no elements");
 
         string category = CategoryOf(id);
-        var parts = new List<PartDTO>();
-        MainImageModel? record = null;
+        var parts = new List<PartDTO>(elements.Count);
+        string preview = "", large = "";
         foreach (var element in elements.Items)
         {
-            string preview = "", large = "";
-            string type = element["type"].Value;
+            string type = TypeOf(element["type"]);
             string sprite = element["sprite_name"].Value;
+            // The addresses are those of the last element read: a base element anywhere but last loses them.
+            preview = large = "";
             if (type == BaseImageType)
             {
                 large = category + "/" + sprite + ".jpg";
@@ -107,25 +113,25 @@ public static partial class JsonParserHelper
                     PartAddress = category + "/" + sprite + ".png",
                 });
             }
-            // The record is rebuilt after every element, so the addresses are those of the last element read.
-            record = new MainImageModel
-            {
-                CategoryId = category,
-                UniqueImageId = id,
-                ImagePreviewAddres = preview,
-                LargeImageAddress = large,
-                ImageState = CheckImageStatus(id),
-            };
         }
-        record!.PartsList = [.. parts];
-        record.OrderValue = CatalogData.orderValueDictionary.GetValueOrDefault(id);
-        return record;
+        return new MainImageModel
+        {
+            CategoryId = category,
+            UniqueImageId = id,
+            ImagePreviewAddres = preview,
+            LargeImageAddress = large,
+            ImageState = CheckImageStatus(id),
+            PartsList = parts,
+            OrderValue = CatalogData.orderValueDictionary.GetValueOrDefault(id),
+        };
     }
 
     public static void FillImgOrderDictionary(string orderText, out Dictionary<string, int> order)
     {
         order = new Dictionary<string, int>();
-        if (!TryParse(orderText, "image order", out var root)) return;
+        using var tree = ParseOrLog(orderText, "image order");
+        if (tree == null) return;
+        var root = tree.Root;
         var ids = root["ordered_ids"];
         int n = ids.Count;
         for (int k = 0; k < n; k++) order.TryAdd(ids[k].Value, n - k);
@@ -144,21 +150,37 @@ public static partial class JsonParserHelper
     }
 
     /// <summary>"Food 21" gives "Food": every decimal digit removed, then trimmed.</summary>
-    public static string CategoryOf(string imageId) =>
-        string.Concat(imageId.Where(c => c is < '0' or > '9')).Trim();
+    public static string CategoryOf(string imageId)
+    {
+        Span<char> kept = imageId.Length <= 256 ? stackalloc char[imageId.Length] : new char[imageId.Length];
+        int n = 0;
+        foreach (char c in imageId)
+            if (c is < '0' or > '9') kept[n++] = c;
+        return new string(kept[..n].Trim());
+    }
+
+    // Every part of the catalog names one of these: sharing one string each keeps the catalog a few megabytes smaller.
+    private static readonly string[] KnownTypes = [BaseImageType, "collider", "hit", "part"];
+
+    private static string TypeOf(JsonNode type)
+    {
+        foreach (var known in KnownTypes)
+            if (type.ValueEquals(known)) return known;
+        return type.Value;
+    }
 
     /// <summary>A node's text as a decimal integer: an optional sign and surrounding white space, nothing else.</summary>
     public static int ParseInt(JsonNode node, string name)
     {
-        const NumberStyles style = NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite;
-        if (int.TryParse(node.Value, style, CultureInfo.InvariantCulture, out int value)) return value;
+        if (node.TryGetInteger(out int value)) return value;
         throw new FormatException(node.IsMissing ? $"\"{name}\" is missing" : $"\"{name}\" is not an integer: \"{node.Value}\"");
     }
 
-    private static bool TryParse(string text, string what, out JsonNode root)
+    /// <summary>The parsed text, null (logged) when it is not JSON. The catalog copies out what it keeps, so the tree goes back to the pool at once.</summary>
+    private static PooledJsonTree? ParseOrLog(string text, string what)
     {
-        if (JsonReader.TryParse(text, out root)) return true;
+        if (JsonReader.TryParsePooled(text, out var tree)) return tree;
         Log.Error($"catalog: {what} skipped: not valid JSON");
-        return false;
+        return null;
     }
 }
