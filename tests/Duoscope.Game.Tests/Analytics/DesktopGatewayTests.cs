@@ -6,6 +6,7 @@ using Duoscope.Engine.Storage;
 using Duoscope.Engine.Threading;
 using Duoscope.Game.Ads;
 using Duoscope.Game.Analytics;
+using Duoscope.Game.Tests.Core;
 using Duoscope.Platform.Desktop.Analytics;
 
 namespace Duoscope.Game.Tests.Analytics;
@@ -32,17 +33,7 @@ public class DesktopGatewayTests : IDisposable
         Directory.Delete(_data, recursive: true);
     }
 
-    // The SDKs answer from worker threads: frames run until the answer has been handled, in real time.
-    private void StepUntil(Func<bool> done)
-    {
-        var limit = DateTime.UtcNow.AddSeconds(10);
-        while (!done())
-        {
-            Assert.True(DateTime.UtcNow < limit, "the gateway did not get there within 10 s");
-            _host.Step();
-            Thread.Sleep(1);
-        }
-    }
+    private void StepUntil(Func<bool> done) => _host.StepUntilInRealTime(done, "the gateway's answer", seconds: 10);
 
     [Fact]
     public void Start_up_writes_its_events_to_the_data_folder_and_the_shipped_switches_to_the_stored_copies()

@@ -12,6 +12,7 @@ using Duoscope.Game.Platform;
 using Duoscope.Game.Play;
 using Duoscope.Game.Scenes;
 using Duoscope.Game.Tests.Analytics;
+using Duoscope.Game.Tests.Core;
 using Image = Duoscope.Engine.Ui.Image;
 
 namespace Duoscope.Game.Tests.Play.Screen;
@@ -54,16 +55,7 @@ public sealed class ShippedPicturePlayTests : IDisposable
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }
 
-    private void StepUntil(Func<bool> done, string what)
-    {
-        var limit = DateTime.UtcNow.AddSeconds(20);
-        while (!done())
-        {
-            Assert.True(DateTime.UtcNow < limit, $"{what} did not happen within 20 s");
-            _host.Step();
-            Thread.Sleep(1);
-        }
-    }
+    private void StepUntil(Func<bool> done, string what) => _host.StepUntilInRealTime(done, what, seconds: 20);
 
     /// <summary>A screen point where a tap reaches the part's tap region in that copy, scrolling the copy if the region is out of view.</summary>
     private Vector2 TapPointOf(Node part, ScrollerController copy)
