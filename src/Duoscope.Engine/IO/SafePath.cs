@@ -24,6 +24,12 @@ public static class SafePath
 
     public static bool IsSafe(string? name) => Problem(name) == null;
 
+    /// <summary>Why a name is refused as one plain file or folder name (a safe name without '/'), or null.</summary>
+    public static string? SingleNameProblem(string? name) =>
+        Problem(name) ?? (name!.Contains('/') ? "the name has more than one segment" : null);
+
+    public static bool IsSingleName(string? name) => SingleNameProblem(name) == null;
+
     /// <summary>The full path of <paramref name="name"/> inside <paramref name="root"/>; throws <see cref="UnsafePathException"/> for a refused name.</summary>
     public static string Combine(string root, string name)
     {

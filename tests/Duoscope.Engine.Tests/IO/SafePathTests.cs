@@ -34,4 +34,16 @@ public class SafePathTests
         Assert.False(SafePath.TryCombine("/tmp/root", name, out _));
         Assert.Throws<UnsafePathException>(() => SafePath.Combine("/tmp/root", name));
     }
+
+    [Theory]
+    [InlineData("Food 21", true)]
+    [InlineData("a..b", true)]
+    [InlineData("Food/21", false)]
+    [InlineData("..", false)]
+    [InlineData("", false)]
+    public void SingleNamesAreSafeNamesOfOneSegment(string name, bool single)
+    {
+        Assert.Equal(single, SafePath.IsSingleName(name));
+        Assert.Equal(single, SafePath.SingleNameProblem(name) is null);
+    }
 }

@@ -81,7 +81,7 @@ public static partial class JsonParserHelper
     private static MainImageModel ReadImage(string id, JsonNode elements)
     {
         // The identifier names the image's progress folder, so it must be a plain name.
-        if ((SafePath.Problem(id) ?? (id.Contains('/') ? "it contains '/'" : null)) is { } problem) throw new FormatException($"identifier is not a safe folder name ({problem})");
+        if (SafePath.SingleNameProblem(id) is { } problem) throw new FormatException($"identifier is not a safe folder name ({problem})");
         if (!elements.IsArray) throw new FormatException("its value is not an array");
         if (elements.Count == 0) throw new FormatException("it has no elements");
 

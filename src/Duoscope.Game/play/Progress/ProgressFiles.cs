@@ -14,7 +14,7 @@ public static class ProgressFiles
 {
     private const string FileName = "ProgressJson.json";
 
-    public static bool IsPlainFolderName(string? name) => SafePath.IsSafe(name) && !name!.Contains('/');
+    public static bool IsPlainFolderName(string? name) => SafePath.IsSingleName(name);
 
     /// <summary>The image's folder under <paramref name="root"/>, or null (logged) for an id that is not a plain name.</summary>
     public static string? FolderOf(IFileSystem fs, string root, string? imageId)
@@ -25,8 +25,8 @@ public static class ProgressFiles
             Log.Error($"progress: no progress folder set; \"{imageId}\" is neither read nor saved");
             return null;
         }
-        if (IsPlainFolderName(imageId)) return fs.Combine(root, imageId!);
-        Log.Warning($"progress: refused image id \"{imageId}\": {SafePath.Problem(imageId) ?? "it is not a single folder name"}");
+        if (SafePath.SingleNameProblem(imageId) is not { } problem) return fs.Combine(root, imageId!);
+        Log.Warning($"progress: refused image id \"{imageId}\": {problem}");
         return null;
     }
 
