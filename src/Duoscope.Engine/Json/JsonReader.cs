@@ -36,7 +36,7 @@ public static class JsonReader
     /// </summary>
     public static PooledJsonTree ParsePooled(string text)
     {
-        var utf8 = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(text.Length));
+        var utf8 = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetByteCount(text));
         return ParsePooled(utf8, Encoding.UTF8.GetBytes(text, utf8));
     }
 
