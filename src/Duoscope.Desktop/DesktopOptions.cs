@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Duoscope.Engine.IO;
 using Duoscope.Engine.Logging;
 
 namespace Duoscope.Desktop;
@@ -169,8 +170,9 @@ public sealed class DesktopOptions
     /// <summary>Picture ids name folders in the data folder, so they must stay a single plain name.</summary>
     private static string ParseImageId(string value)
     {
-        bool ok = value.Length is > 0 and <= 128 && value.Trim() == value && value != "." && value != ".." &&
-                  value.All(c => !char.IsControl(c) && c is not ('/' or '\\' or ':' or '*' or '?' or '"' or '<' or '>' or '|'));
+        // Beyond a single safe name: nothing a Windows folder refuses, no edge spaces, no control characters.
+        bool ok = SafePath.IsSingleName(value) && value.Length <= 128 && value.Trim() == value &&
+                  value.All(c => !char.IsControl(c) && c is not ('*' or '?' or '"' or '<' or '>' or '|'));
         return ok ? value : throw new DesktopOptionsException($"--open-image wants a picture id, not \"{value}\"");
     }
 
