@@ -51,7 +51,8 @@ public static partial class UtilityClass
         return aspect > 0f;
     }
 
-    private static void ResetScreenShape()
+    /// <summary>Forgets the kept factors, so that the next use measures the window again (after it took a new shape).</summary>
+    public static void ResetScreenShape()
     {
         _wideScreenFixerFactor = NotComputed;
         _narrowScreenFactor = NotComputed;

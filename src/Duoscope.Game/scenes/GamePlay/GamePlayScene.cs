@@ -90,6 +90,12 @@ public static class GamePlayScene
             g.hintButtonController = hintButton;
         });
 
+        controllers.AddComponent<PlayScreenReshaper>(r =>
+        {
+            r.Blocker = layout.Blocker;
+            r.BlurredImage = layout.BlurredImage;
+        });
+
         var loader = layout.Loader;
         loader.Percentage.Node.AddComponent<LoadingController>(l => l.text = loader.Percentage);
         loader.Root.AddComponent<LoaderController>(l =>
