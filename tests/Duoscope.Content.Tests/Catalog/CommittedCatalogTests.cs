@@ -116,4 +116,36 @@ public sealed class CommittedCatalogTests : IDisposable
             CatalogData.AllImagesData.Keys.Order(StringComparer.Ordinal));
         foreach (var image in CatalogData.AllImagesData.Values) EveryPictureLoads(runtime, image);
     }
+
+    [Fact]
+    public void The_game_reads_the_shipped_set_when_the_server_cannot_be_reached()
+    {
+        // A port that was free a moment ago: every request is refused at once.
+        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        var http = new HttpGetClient(_main.Enqueue);
+        _owned.Add(http);
+        var runtime = new ContentRuntime(new ContentRuntimeOptions
+        {
+            DataFolder = _data, ShippedFolder = Path.Combine(ContentFixture.CommittedContent, "bundles"),
+            RemoteUrl = $"http://127.0.0.1:{port}/", Http = http,
+            ShippedLabels = [CatalogLoad.ShippedLabel], PostToMainThread = _main.Enqueue,
+        });
+        _owned.Add(runtime);
+
+        var load = new CatalogLoad(runtime, resources: null);
+        var limit = DateTime.UtcNow.AddSeconds(60);
+        for (var frames = load.Run(); frames.MoveNext();)
+        {
+            Assert.True(DateTime.UtcNow < limit, "the catalog was not read within 60 s");
+            while (_main.TryDequeue(out var action)) action();
+            Thread.Sleep(1);
+        }
+
+        Assert.True(load.Loaded);
+        Assert.Equal(["Cars 43", "Food 21", "Interior 2", "Interior 9", "Nature 45", "People 39"],
+            CatalogData.AllImagesData.Keys.Order(StringComparer.Ordinal));
+    }
 }

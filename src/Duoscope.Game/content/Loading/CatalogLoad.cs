@@ -58,12 +58,13 @@ public sealed class CatalogLoad(ContentRuntime runtime, TextResources? resources
             JsonParserHelper.ParseCategoryJson(categoriesText, out var addresses, out var colors);
             CatalogData.categoryFilesAddresses = addresses;
             CatalogData.CategoryColorsList = colors;
+            // The shipped set holds its category files under the same prefix as its categories file.
             foreach (var address in addresses)
             {
-                var file = runtime.LoadText(address);
+                var file = runtime.LoadText(prefix + address);
                 while (!file.IsDone) yield return null;
                 if (file.Result is { } text) JsonParserHelper.GetMainImageData(text);
-                else Log.Error($"catalog: category file \"{address}\" missing: {file.Exception?.Message}");
+                else Log.Error($"catalog: category file \"{prefix + address}\" missing: {file.Exception?.Message}");
             }
             if (CatalogData.AllImagesData.Count > 0)
             {
