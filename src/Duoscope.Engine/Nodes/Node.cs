@@ -404,8 +404,6 @@ public sealed class Node : IDestroyable
         kept.AddRoot(root);
     }
 
-    internal void DetachFromSceneForUnload() => _scene = null;
-
     // ---- the phone engine's "destroyed reads as null" ----
 
     public static bool operator ==(Node? a, Node? b) => DestroyedEquality.AreEqual(a, b);

@@ -53,6 +53,4 @@ public sealed class PointerEventData
         Used = false;
         ScrollDelta = 0;
     }
-
-    internal void ClearUsed() => Used = false;
 }
