@@ -115,6 +115,9 @@ public class HintsTests
         Assert.Equal(["Part - 1", "Part - 2"], hinted);
         Assert.Equal("", counter.shownText);
         Assert.Equal(0, PlayerPrefs.GetInt("NumberOfHints"));
+
+        // The screen opened again with the stock spent: empty as well, whatever raised the count first.
+        Assert.Equal("", new Node("count again").AddComponent<HintsNumberSetup>().shownText);
     }
 
     [Fact]

@@ -39,7 +39,8 @@ public class HintsNumberSetup : Component
     {
         CustomEvents.hintsControllerEvent.AddListener(SetHintsNumber);
         CustomEvents.setHintImageEvent.AddListener(SetHintImage);
-        ShowText(_hints.GetCurrenNumberOfHints());
+        // The count raised by the play screen's activation may come before this listens: show the stock by the same rule.
+        ShowCount(_hints.GetCurrenNumberOfHintsAsInt());
         SetHintImage();
     }
 
@@ -54,17 +55,14 @@ public class HintsNumberSetup : Component
     public void SetHintsNumber(int numberOfHints)
     {
         _hints.SetNewNumberOfHints(numberOfHints);
-        if (numberOfHints == 0)
-        {
-            SetHintImage();
-            ShowText("");
-        }
-        else
-        {
-            playAdIcon?.SetActive(false);
-            ShowText(numberOfHints.ToString(CultureInfo.InvariantCulture));
-        }
+        if (numberOfHints == 0) SetHintImage();
+        else playAdIcon?.SetActive(false);
+        ShowCount(numberOfHints);
     }
+
+    /// <summary>The stock as the button shows it: empty at none (the ad badge speaks then), else the number.</summary>
+    private void ShowCount(int numberOfHints) =>
+        ShowText(numberOfHints == 0 ? "" : numberOfHints.ToString(CultureInfo.InvariantCulture));
 
     public void SetHintImage()
     {
