@@ -67,12 +67,14 @@ internal sealed class BundleCache
         lock (_gate)
         {
             if (_inFlight.TryGetValue(bundle.Sha256, out var running)) return running;
-            var task = Task.Run(() => FetchAsync(bundle, source, progress, cancel), cancel);
-            _inFlight[bundle.Sha256] = task;
-            task.ContinueWith(_ =>
+            // The record goes before the task completes, so whoever awaits the fetch can clear the bundle at once.
+            // (The fetch watches the token itself; Task.Run gets none, so the finally always runs.)
+            var task = Task.Run(async () =>
             {
-                lock (_gate) _inFlight.Remove(bundle.Sha256);
-            }, TaskScheduler.Default);
+                try { await FetchAsync(bundle, source, progress, cancel).ConfigureAwait(false); }
+                finally { lock (_gate) _inFlight.Remove(bundle.Sha256); }
+            });
+            _inFlight[bundle.Sha256] = task;
             return task;
         }
     }
