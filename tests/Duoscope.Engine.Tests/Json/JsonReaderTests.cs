@@ -85,4 +85,31 @@ public class JsonReaderTests
         Assert.Equal(ok, node.TryGetInteger(out int value));
         Assert.Equal(expected, value);
     }
+    [Fact]
+    public void APooledTreeReadsLikeTheCopiedOneUntilDisposed()
+    {
+        const string text = "\uFEFF{\"Food 21\": [{\"id\": 3, \"sprite_name\": \"Food 21_part_1\"}]}";
+        var copied = JsonReader.Parse(text);
+        var tree = JsonReader.ParsePooled(text);
+        var node = tree.Root["Food 21"][0];
+        Assert.Equal(copied["Food 21"][0]["sprite_name"].Value, node["sprite_name"].Value);
+        Assert.True(node["sprite_name"].ValueEquals("Food 21_part_1"));
+        Assert.False(node["sprite_name"].ValueEquals("Food 21_part_10"));
+
+        tree.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => node["id"].Value);
+        tree.Dispose();
+    }
+
+    [Theory]
+    [InlineData("{\"a\": }")]
+    [InlineData("")]
+    [InlineData("[1, 2")]
+    public void TextThatIsNotJsonFailsBothReadsTheSameWay(string text)
+    {
+        Assert.Throws<JsonParseException>(() => JsonReader.Parse(text));
+        Assert.Throws<JsonParseException>(() => JsonReader.ParsePooled(text).Dispose());
+        Assert.False(JsonReader.TryParsePooled(text, out var tree));
+        Assert.Null(tree);
+    }
 }
