@@ -98,6 +98,22 @@ public class PointerFingerMapperTests
         Assert.Empty(Frame(start));
     }
 
+    [Theory]
+    [InlineData(0, 40, 120)]    // up (engine y is up): wider
+    [InlineData(0, -40, 40)]    // down: closer
+    [InlineData(40, -40, 80)]   // right and down cancel out
+    [InlineData(-60, 0, 20)]    // left: closer
+    [InlineData(-300, 0, 8)]    // far left stays closed instead of opening again past the pivot
+    [InlineData(0, -300, 8)]
+    public void A_drag_direction_always_zooms_the_same_way(float dx, float dy, float halfSpan)
+    {
+        var start = new Vector2(300, 500);
+        Frame(start, right: true);
+        var moved = Frame(start + new Vector2(dx, dy), right: true);
+        Assert.Equal(2 * halfSpan, Span(moved), 3);
+        Assert.Equal(start, Centre(moved));
+    }
+
     [Fact]
     public void Mirrored_fingers_never_meet_at_the_pivot()
     {

@@ -6,7 +6,8 @@ namespace Duoscope.Engine.Raylib.Input;
 /// <summary>
 /// Turns mouse and touch state into the fingers a phone would report. The left button is one finger; the wheel
 /// plays a short two-finger pinch about the cursor; a right drag (or Control with the left button) pinches about
-/// the point where it started, the second finger mirroring the cursor. Real touches win when there are two or more.
+/// the point where it started, spreading as the cursor goes right or up and closing as it goes left or down. Real
+/// touches win when there are two or more.
 /// </summary>
 public sealed class PointerFingerMapper
 {
@@ -88,10 +89,10 @@ public sealed class PointerFingerMapper
                 fingers.Add(new RawFinger(MouseFingerId, sample.Mouse));
                 break;
             case Mode.DragPinch:
-                var half = new Vector2(PinchHalfSpan, 0) + (sample.Mouse - _pivot);
-                float length = half.Length();
-                if (length < MinimumHalfSpan) half = length < 1e-3f ? new Vector2(MinimumHalfSpan, 0) : half * (MinimumHalfSpan / length);
-                AddPair(_pivot, half, fingers);
+                // One signed measure of the drag, so that a direction always zooms the same way however far it goes:
+                // right or up (engine y is up) spreads the fingers, left or down brings them together.
+                var moved = sample.Mouse - _pivot;
+                AddPair(_pivot, new Vector2(MathF.Max(MinimumHalfSpan, PinchHalfSpan + moved.X + moved.Y), 0), fingers);
                 break;
         }
     }
