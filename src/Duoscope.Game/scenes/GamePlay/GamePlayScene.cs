@@ -94,6 +94,7 @@ public static class GamePlayScene
         {
             r.Blocker = layout.Blocker;
             r.BlurredImage = layout.BlurredImage;
+            r.TopImage = layout.TopImage;
         });
 
         var loader = layout.Loader;

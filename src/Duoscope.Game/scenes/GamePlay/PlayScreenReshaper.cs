@@ -13,8 +13,8 @@ namespace Duoscope.Game.Scenes;
 /// place are worked out from the window's shape when the screen is built, as on a phone, whose shape never changes; a
 /// desktop window made wider or narrower would otherwise keep a picture cut for the old shape, partly out of sight.
 /// The rebuild is a reopening of the picture, so the finds come back from its progress file. It waits while the
-/// field is blocked (loading, or the finish under way) and while a miss penalty runs; a change of size alone is left
-/// to the canvases' scaling.
+/// field is blocked (loading, or the finish under way), while a miss penalty runs and while a hint marker shows (a
+/// paid hint is not kept over a reopening); a change of size alone is left to the canvases' scaling.
 /// </summary>
 public sealed class PlayScreenReshaper : Component
 {
@@ -26,6 +26,9 @@ public sealed class PlayScreenReshaper : Component
 
     public Node? Blocker;
     public Node? BlurredImage;
+
+    /// <summary>The top copy's image, whose parts carry the hint markers.</summary>
+    public Node? TopImage;
 
     private float _builtAspect;
     private float _pendingAspect;
@@ -55,13 +58,23 @@ public sealed class PlayScreenReshaper : Component
         }
         _settledFor += Time.unscaledDeltaTime;
         if (_settledFor < SettleSeconds || Blocker is { ActiveInHierarchy: true } ||
-            BlurredImage is { ActiveInHierarchy: true } || ImageLoaderData.mainImageModel is not { } image)
+            BlurredImage is { ActiveInHierarchy: true } || HintShowing() || ImageLoaderData.mainImageModel is not { } image)
             return;
 
         _rebuilding = true;
         Log.Info($"the window took the shape {a:0.###} (the play screen was built for {_builtAspect:0.###}): reopening \"{image.UniqueImageId}\" for it");
         UtilityClass.ResetScreenShape();
         GameScenes.OpenPicture(image);
+    }
+
+    private bool HintShowing()
+    {
+        if (TopImage is null) return false;
+        foreach (var part in TopImage.Children)
+            if (part.Name.StartsWith(PartsController.PartNamePrefix, StringComparison.Ordinal) &&
+                part.ChildCount > HintsGameplayController.HintMarkerChild && part.GetChild(HintsGameplayController.HintMarkerChild).ActiveSelf)
+                return true;
+        return false;
     }
 
     private static bool SameShape(float a, float b) => b > 0 && MathF.Abs(a - b) <= ShapeTolerance * b;

@@ -64,6 +64,22 @@ public class WindowReshapeTests
         Assert.Same(before, screen.Layout);
     }
 
+    [Fact]
+    public void A_hint_on_show_holds_the_rebuild_until_its_part_is_found()
+    {
+        var screen = new PlayScreen(1080, 1920);
+        screen.Open(screen.AddPicture());
+        screen.Layout.HintButton.Node.GetComponent<HintButtonController>()!.ShowHint();
+        var before = screen.Layout;
+
+        screen.Host.FixedDisplay.Height = 2400;
+        screen.Host.RunFor(2);
+        Assert.Same(before, screen.Layout);
+
+        screen.Tap(screen.RegionCentre(screen.BottomImage, 1));
+        screen.Host.RunUntil(() => !ReferenceEquals(screen.Layout, before));
+    }
+
     private static float CropShape(PlayScreen screen)
     {
         var sprite = screen.TopImage.GetComponent<Image>()!.Sprite!;
