@@ -78,6 +78,7 @@ public static class GameEntry
         UiIcons.Use(host.Graphics, options.IconFolder);
         var runtimePictures = options.Content is { } content ? new ContentRuntimePictures(content) : null;
         GamePictures.Use(options.Pictures ?? runtimePictures);
+        PicturePixels.Use(host.Graphics, options.Content is { } pixels ? new ContentRuntimePixels(pixels, host.Graphics) : null);
         if ((options.Bundles ?? runtimePictures) is { } bundles)
         {
             MemmoryManager.Configure(options.DataFolder, options.Files, bundles, new DownloadedBundles());

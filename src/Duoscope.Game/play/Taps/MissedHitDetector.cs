@@ -14,19 +14,22 @@ using Duoscope.Game.Shell;
 namespace Duoscope.Game.Play;
 
 /// <summary>
-/// A tap on the picture that meets no part is a miss: the field frosts over for 1.5 s with the error sound and a
+/// A tap on the picture that meets no part is a miss: the field blurs and frosts over for 1.5 s with the error sound and a
 /// vibration (when switched on), the miss is counted, and when the penalty ends a life is charged.
 /// </summary>
 public class MissedHitDetector : Component
 {
     public const float PenaltySeconds = 1.5f;
     private const float BlurFadeSeconds = 0.15f;
+
+    /// <summary>Frost over the blurred picture: a light haze, the blur already says "wait".</summary>
+    private const float FrostOverBlurAlpha = 0.3f;
     private static readonly WaitForSeconds PenaltyWait = new(PenaltySeconds);
 
     /// <summary>The miss area under the part regions; taps that meet no region reach it.</summary>
     public Button? imageBackground;
 
-    /// <summary>The overlay shown during a miss penalty.</summary>
+    /// <summary>The frosted overlay shown during a miss penalty, over the blurred picture of each copy.</summary>
     public Node? BlurredImage;
 
     /// <summary>The running penalty.</summary>
@@ -83,15 +86,22 @@ public class MissedHitDetector : Component
     {
         if (imageBackground is not null) imageBackground.Interactable = true;
         BlurredImage?.SetActive(false);
+        ChoosenImageSetter.instance?.HideBlurredPicture();
     }
 
     private void ShowBlur()
     {
+        var blurredCopies = ChoosenImageSetter.instance?.ShowBlurredPicture() ?? [];
+        foreach (var blurred in blurredCopies)
+        {
+            blurred.Alpha = 0;
+            Tween.Fade(blurred, 1, BlurFadeSeconds);
+        }
         if (BlurredImage is null) return;
         BlurredImage.SetActive(true);
         if (BlurredImage.GetComponent<Graphic>() is not { } frost) return;
         if (_blurAlpha < 0) _blurAlpha = frost.Alpha;
         frost.Alpha = 0;
-        Tween.Fade(frost, _blurAlpha, BlurFadeSeconds);
+        Tween.Fade(frost, blurredCopies.Count > 0 ? FrostOverBlurAlpha : _blurAlpha, BlurFadeSeconds);
     }
 }

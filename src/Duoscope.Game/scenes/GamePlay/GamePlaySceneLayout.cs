@@ -21,12 +21,13 @@ namespace Duoscope.Game.Scenes;
 /// │ └ ScrollersHolder                  VerticalLayoutGroup, the copies' common parent (the zoom synchroniser's node)
 /// │   ├ Top Scroller Object            ScrollRect (content = its child 0) + RectMask + ScrollerController; flexible height
 /// │   │ └ TopImageObject               Image of the picture + ScrollerImageControllerNew; parent of "Part - 1".."Part - N",
-/// │   │                                then of HitsHolder and HintsHolder once the parts are built
+/// │   │                                then of BlurredPicture (inactive: the picture shrunk, shown on a miss), HitsHolder
+/// │   │                                and HintsHolder once the parts are built
 /// │   ├ MiddleBorder                   primary-blue divider, fixed height
 /// │   └ (Bottom Scroller Object)       the copy made at run time, child 0 renamed "BottomImageObject"
 /// ├ HitsHolder                         found-marker container (moved under TopImageObject before the copy is made)
 /// ├ HintsHolder                        hint-marker container (likewise)
-/// ├ BlurredImage                       inactive: the frosted overlay of a miss penalty, swallowing taps
+/// ├ BlurredImage                       inactive: the frost over the copies' blurred pictures during a miss penalty, swallowing taps
 /// └ Blocker                            transparent tap catcher over the field, on while loading and after the finish
 /// PlayScreenCanvas                     ScreenCanvas 946 units wide, drawn and tapped above the field
 /// ├ TopBar                             white bar at the top

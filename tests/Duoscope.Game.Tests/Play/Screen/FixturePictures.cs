@@ -1,6 +1,7 @@
 using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Content;
+using Duoscope.Game.Play;
 
 namespace Duoscope.Game.Tests.Play.Screen;
 
@@ -8,7 +9,7 @@ namespace Duoscope.Game.Tests.Play.Screen;
 /// Pictures made in memory and served by address, as the content system would. Requests complete at once unless
 /// their address is held (the test completes them); unknown or failing addresses give failed requests.
 /// </summary>
-internal sealed class FixturePictures(HeadlessGraphicsDevice graphics) : IGamePictures, ILargeImageBundles
+internal sealed class FixturePictures(HeadlessGraphicsDevice graphics) : IGamePictures, ILargeImageBundles, IPicturePixels
 {
     private readonly Dictionary<string, DecodedImage> _images = new(StringComparer.Ordinal);
     public readonly HashSet<string> Held = new(StringComparer.Ordinal);
@@ -54,6 +55,11 @@ internal sealed class FixturePictures(HeadlessGraphicsDevice graphics) : IGamePi
         Released.Add(request.Address);
         if (_textures.Remove(request, out int texture)) graphics.ReleaseTexture(texture);
     }
+
+    public Task<DecodedImage> LoadPixels(string address) =>
+        !Failing.Contains(address) && _images.TryGetValue(address, out var image)
+            ? Task.FromResult(image)
+            : Task.FromException<DecodedImage>(new FileNotFoundException("no such picture", address));
 
     void ILargeImageBundles.ClearDependencyCache(string address) => Cleared.Add(address);
 
