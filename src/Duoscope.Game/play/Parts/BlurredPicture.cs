@@ -10,8 +10,8 @@ namespace Duoscope.Game.Play;
 /// </summary>
 public static class BlurredPicture
 {
-    /// <summary>Longest side of the small picture; about 20 pixels of the 2048 picture per pixel.</summary>
-    public const int MaxSide = 104;
+    /// <summary>Longest side of the small picture: 32 pixels of the 2048 picture per pixel, a blur that reads at once.</summary>
+    public const int MaxSide = 64;
 
     /// <summary>Averages <paramref name="source"/> down to at most <paramref name="maxSide"/> on its longer side, in its own pixel format.</summary>
     public static DecodedImage Shrink(DecodedImage source, int maxSide = MaxSide)
