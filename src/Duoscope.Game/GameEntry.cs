@@ -11,9 +11,11 @@ using Duoscope.Game.Ads;
 using Duoscope.Game.Analytics;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
+using Duoscope.Game.Platform;
 using Duoscope.Game.Play;
 using Duoscope.Game.Scenes;
 using Duoscope.Game.Shell;
+using Duoscope.Game.Ui;
 
 namespace Duoscope.Game;
 

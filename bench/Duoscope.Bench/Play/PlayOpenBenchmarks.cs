@@ -9,6 +9,7 @@ using Duoscope.Engine.Resources;
 using Duoscope.Engine.Scenes;
 using Duoscope.Engine.Timing;
 using Duoscope.Engine.Ui;
+using Duoscope.Game.Core;
 using Duoscope.Game;
 using Duoscope.Game.Content;
 using Duoscope.Game.Play;

@@ -4,6 +4,7 @@ using Duoscope.Engine.Json;
 using Duoscope.Engine.Logging;
 using Duoscope.Engine.Serialization;
 using Duoscope.Engine.Ui;
+using Duoscope.Game.Platform;
 
 namespace Duoscope.Game.Content;
 

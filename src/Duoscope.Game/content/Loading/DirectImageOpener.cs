@@ -1,3 +1,5 @@
+using Duoscope.Game.Core;
+using Duoscope.Game.Ui;
 using System.Collections;
 using Duoscope.Engine.Canvas;
 using Duoscope.Engine.Components;
@@ -5,7 +7,6 @@ using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Content;
 using Duoscope.Engine.Logging;
 using Duoscope.Engine.Resources;
-using Duoscope.Game.Scenes;
 
 namespace Duoscope.Game.Content;
 

@@ -1,4 +1,5 @@
 using Duoscope.Engine;
+using Duoscope.Game.Platform;
 
 namespace Duoscope.Game.Content;
 

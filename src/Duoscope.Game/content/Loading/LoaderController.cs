@@ -3,10 +3,8 @@ using Duoscope.Engine.Components;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Scenes;
 using Duoscope.Engine.Storage;
-using Duoscope.Game.Content;
 using Duoscope.Game.Core;
-using Duoscope.Game.Play;
-using Duoscope.Game.Scenes;
+using Duoscope.Game.Progression;
 using Duoscope.Game.Shell;
 using Button = Duoscope.Engine.Ui.Button;
 

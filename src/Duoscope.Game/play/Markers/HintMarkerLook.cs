@@ -1,3 +1,4 @@
+using Duoscope.Game.Ui;
 using System.Numerics;
 using Duoscope.Engine.Components;
 using Duoscope.Engine.Nodes;
@@ -6,7 +7,6 @@ using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Timing;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Core;
-using Duoscope.Game.Scenes;
 using Image = Duoscope.Engine.Ui.Image;
 
 namespace Duoscope.Game.Play;

@@ -1,3 +1,5 @@
+using Duoscope.Game.Platform;
+using Duoscope.Game.Ui;
 using System.Collections;
 using System.Globalization;
 using Duoscope.Engine;
@@ -12,7 +14,6 @@ using Duoscope.Engine.Ui;
 using Duoscope.Game.Ads;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
-using Duoscope.Game.Scenes;
 using Image = Duoscope.Engine.Ui.Image;
 
 namespace Duoscope.Game.Play;

@@ -1,5 +1,6 @@
 using Duoscope.Engine.Content;
 using Duoscope.Engine.Rendering;
+using Duoscope.Game.Platform;
 
 namespace Duoscope.Game.Play;
 

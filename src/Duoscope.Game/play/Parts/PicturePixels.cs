@@ -1,6 +1,7 @@
 using Duoscope.Engine;
 using Duoscope.Engine.Rendering;
 using Duoscope.Game.Content;
+using Duoscope.Game.Platform;
 
 namespace Duoscope.Game.Play;
 

@@ -1,7 +1,6 @@
 using Duoscope.Engine.IO;
 using Duoscope.Engine.Json;
 using Duoscope.Engine.Logging;
-using Duoscope.Game.Core;
 
 namespace Duoscope.Game.Play;
 

@@ -1,3 +1,4 @@
+using Duoscope.Game.Progression;
 using System.Collections;
 using Duoscope.Engine.App;
 using Duoscope.Engine.Components;
@@ -8,7 +9,6 @@ using Duoscope.Engine.Storage;
 using Duoscope.Game.Analytics;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
-using Duoscope.Game.Scenes;
 using Duoscope.Game.Shell;
 
 namespace Duoscope.Game.Play;

@@ -1,3 +1,4 @@
+using Duoscope.Game.Progression;
 using System.Collections;
 using System.Numerics;
 using Duoscope.Engine;
@@ -11,7 +12,6 @@ using Duoscope.Game.Ads;
 using Duoscope.Game.Analytics;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
-using Duoscope.Game.Scenes;
 using Image = Duoscope.Engine.Ui.Image;
 
 namespace Duoscope.Game.Play;

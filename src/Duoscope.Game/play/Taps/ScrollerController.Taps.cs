@@ -1,4 +1,3 @@
-using Duoscope.Engine.Components;
 using Duoscope.Engine.Nodes;
 using Duoscope.Game.Core;
 using Duoscope.Game.Shell;

@@ -3,7 +3,9 @@ using Duoscope.Engine.Components;
 using Duoscope.Engine.Scenes;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Content;
+using Duoscope.Game.Core;
 using Duoscope.Game.Play;
+using Duoscope.Game.Ui;
 using Image = Duoscope.Engine.Ui.Image;
 
 namespace Duoscope.Game.Scenes;
@@ -11,8 +13,8 @@ namespace Duoscope.Game.Scenes;
 /// <summary>The play scene: the layout, then the behaviour attached to it, all woken together once built.</summary>
 public static class GamePlayScene
 {
-    public const int BuildIndex = 2;
-    public const string Name = "GamePlayScene";
+    public const int BuildIndex = GameScenes.GamePlay;
+    public const string Name = GameScenes.GamePlayName;
 
     /// <summary>The last play screen built, for tests and the developer's tree dump.</summary>
     public static GamePlayLayout? Current { get; private set; }

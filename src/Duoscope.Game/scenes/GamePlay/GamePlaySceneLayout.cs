@@ -1,3 +1,4 @@
+using Duoscope.Game.Ui;
 using System.Numerics;
 using Duoscope.Engine.Canvas;
 using Duoscope.Engine.Nodes;

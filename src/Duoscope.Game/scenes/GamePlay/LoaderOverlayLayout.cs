@@ -1,6 +1,6 @@
+using Duoscope.Game.Ui;
 using System.Numerics;
 using Duoscope.Engine.Nodes;
-using Duoscope.Engine.Ui;
 
 namespace Duoscope.Game.Scenes;
 

@@ -1,3 +1,4 @@
+using Duoscope.Game.Ui;
 using System.Numerics;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Ui;

@@ -1,5 +1,4 @@
 using Duoscope.Engine.Animation;
-using Duoscope.Engine.Input;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Storage;
 using Duoscope.Game.Core;

@@ -1,7 +1,6 @@
 using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Ui;
-using Duoscope.Game.Content;
-using Duoscope.Game.Play;
+using Duoscope.Game.Platform;
 
 namespace Duoscope.Game.Tests.Play.Screen;
 

@@ -1,13 +1,10 @@
-using Duoscope.Engine.App;
 using Duoscope.Engine.Logging;
-using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Ads;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
 using Duoscope.Game.Platform;
 using Duoscope.Game.Play;
-using Duoscope.Game.Scenes;
 using Duoscope.Game.Tests.Analytics;
 using Image = Duoscope.Engine.Ui.Image;
 

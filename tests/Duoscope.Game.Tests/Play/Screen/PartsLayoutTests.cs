@@ -1,5 +1,4 @@
 using System.Numerics;
-using Duoscope.Engine.Ui;
 using Duoscope.Game.Core;
 using Duoscope.Game.Play;
 using Image = Duoscope.Engine.Ui.Image;

@@ -1,3 +1,4 @@
+using Duoscope.Game.Progression;
 using System.Globalization;
 using System.Numerics;
 using Duoscope.Engine.Hosting;

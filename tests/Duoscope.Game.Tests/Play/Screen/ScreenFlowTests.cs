@@ -1,9 +1,8 @@
 using Duoscope.Engine.Input;
 using Duoscope.Engine.Logging;
 using Duoscope.Engine.Storage;
-using Duoscope.Game.Content;
 using Duoscope.Game.Core;
-using Duoscope.Game.Play;
+using Duoscope.Game.Progression;
 
 namespace Duoscope.Game.Tests.Play.Screen;
 

@@ -4,6 +4,7 @@ using Duoscope.Engine.IO;
 using Duoscope.Engine.Scenes;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Analytics;
+using Duoscope.Game.Core;
 using Duoscope.Game.Tests.Analytics;
 
 namespace Duoscope.Game.Tests.Play.Screen;
@@ -47,6 +48,6 @@ public sealed class StartWithoutContentTests : IDisposable
         Assert.NotNull(message);
         Assert.Contains("No pictures", message.GetComponent<Label>()!.Text);
         Assert.Null(session.Opener!.Opened);
-        Assert.NotEqual(Scenes.GameScenes.GamePlay, SceneManager.GetActiveScene().BuildIndex);
+        Assert.NotEqual(GameScenes.GamePlay, SceneManager.GetActiveScene().BuildIndex);
     }
 }

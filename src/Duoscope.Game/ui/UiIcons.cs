@@ -3,7 +3,7 @@ using Duoscope.Engine.Logging;
 using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Ui;
 
-namespace Duoscope.Game.Scenes;
+namespace Duoscope.Game.Ui;
 
 /// <summary>
 /// The shipped interface icons (content/icons, NAME_256.png): decoded once per run and kept, since every screen

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Duoscope.Engine.Nodes;
 
-namespace Duoscope.Game.Scenes;
+namespace Duoscope.Game.Ui;
 
 /// <summary>Placing nodes: every screen of the game is built in code from these few moves.</summary>
 public static class UiNodes

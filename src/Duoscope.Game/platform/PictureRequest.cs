@@ -1,6 +1,6 @@
 using Duoscope.Engine.Ui;
 
-namespace Duoscope.Game.Content;
+namespace Duoscope.Game.Platform;
 
 /// <summary>
 /// One asynchronous picture load by content address: how far it got, whether it is done and how it ended. Completed

@@ -4,7 +4,7 @@ using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Ui;
 using Image = Duoscope.Engine.Ui.Image;
 
-namespace Duoscope.Game.Scenes;
+namespace Duoscope.Game.Ui;
 
 /// <summary>The kit's drawn shapes: rounded cards with their soft shadow, pills, circles, rings, dims.</summary>
 public static class UiShapes

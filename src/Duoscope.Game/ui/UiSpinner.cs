@@ -6,7 +6,7 @@ using Duoscope.Engine.Timing;
 using Duoscope.Engine.Ui;
 using Image = Duoscope.Engine.Ui.Image;
 
-namespace Duoscope.Game.Scenes;
+namespace Duoscope.Game.Ui;
 
 /// <summary>
 /// A loading arc that sweeps round its track: it grows clockwise from the top to a full ring, then its tail follows

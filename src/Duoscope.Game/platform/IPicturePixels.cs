@@ -1,6 +1,6 @@
 using Duoscope.Engine.Rendering;
 
-namespace Duoscope.Game.Play;
+namespace Duoscope.Game.Platform;
 
 /// <summary>A picture's decoded pixels by content address, for work on the CPU (the miss veil's small copy).</summary>
 public interface IPicturePixels

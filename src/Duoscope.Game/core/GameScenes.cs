@@ -1,9 +1,8 @@
 using Duoscope.Engine.Logging;
 using Duoscope.Engine.Scenes;
 using Duoscope.Game.Content;
-using Duoscope.Game.Core;
 
-namespace Duoscope.Game.Scenes;
+namespace Duoscope.Game.Core;
 
 /// <summary>The game's scenes by build index, and the moves between them that every screen makes.</summary>
 public static class GameScenes
@@ -11,7 +10,8 @@ public static class GameScenes
     public const int Consent = 0;
     public const int Gallery = 1;
     public const string GalleryName = "GalleryScene";
-    public const int GamePlay = GamePlayScene.BuildIndex;
+    public const int GamePlay = 2;
+    public const string GamePlayName = "GamePlayScene";
     public const int Tutorial = 3;
     public const int Splash = 4;
 

@@ -4,7 +4,7 @@ using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Ui;
 using Image = Duoscope.Engine.Ui.Image;
 
-namespace Duoscope.Game.Scenes;
+namespace Duoscope.Game.Ui;
 
 /// <summary>The kit's buttons: primary (filled blue), secondary (outlined), icon buttons and pill tabs.</summary>
 public static class UiButtons

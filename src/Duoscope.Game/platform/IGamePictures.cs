@@ -1,4 +1,4 @@
-namespace Duoscope.Game.Content;
+namespace Duoscope.Game.Platform;
 
 /// <summary>What the play screen needs of the content-bundle system: pictures by address, and giving them back.</summary>
 public interface IGamePictures

@@ -1,6 +1,6 @@
 using Duoscope.Engine.Ui;
 
-namespace Duoscope.Game.Content;
+namespace Duoscope.Game.Platform;
 
 /// <summary>What bundle memory needs from the content-bundle system.</summary>
 public interface ILargeImageBundles

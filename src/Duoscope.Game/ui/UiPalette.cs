@@ -1,7 +1,7 @@
 using Duoscope.Engine.Rendering;
 using Duoscope.Game.Core;
 
-namespace Duoscope.Game.Scenes;
+namespace Duoscope.Game.Ui;
 
 /// <summary>The game's colours, written as the game writes colours everywhere (RGBA hex).</summary>
 public static class UiPalette

@@ -4,7 +4,7 @@ using Duoscope.Engine.Storage;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
 
-namespace Duoscope.Game.Play;
+namespace Duoscope.Game.Progression;
 
 /// <summary>
 /// The time stamps the play screen and the start-up chores keep: when play on an image started, the time folded into

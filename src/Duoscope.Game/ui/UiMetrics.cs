@@ -1,4 +1,4 @@
-namespace Duoscope.Game.Scenes;
+namespace Duoscope.Game.Ui;
 
 /// <summary>Sizes of the shared look, in layout units of the 946 × 2048 reference canvas (an 8-unit grid).</summary>
 public static class UiMetrics

@@ -4,7 +4,7 @@ using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Typography;
 using Duoscope.Engine.Ui;
 
-namespace Duoscope.Game.Scenes;
+namespace Duoscope.Game.Ui;
 
 /// <summary>The kinds of text the game shows, each with its size and weight.</summary>
 public enum TextRole : byte { Title, Number, Button, Label, Body, Caption, Badge }

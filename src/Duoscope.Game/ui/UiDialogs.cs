@@ -1,7 +1,7 @@
 using System.Numerics;
 using Duoscope.Engine.Nodes;
 
-namespace Duoscope.Game.Scenes;
+namespace Duoscope.Game.Ui;
 
 /// <summary>Dialog cards: a centred white card with a title over the dim.</summary>
 public static class UiDialogs
