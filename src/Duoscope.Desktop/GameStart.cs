@@ -10,6 +10,7 @@ using Duoscope.Engine.Threading;
 using Duoscope.Game;
 using Duoscope.Game.Content;
 using Duoscope.Platform.Desktop.Analytics;
+using Duoscope.Platform.Desktop.Locale;
 
 namespace Duoscope.Desktop;
 
@@ -59,6 +60,7 @@ public static class GameStart
             IconFolder = Existing(content, "icons"),
             SoundsFolder = Existing(content, "sounds"),
             OpenImageId = options.OpenImageId,
+            Locale = new EnvironmentLocale(options.Locale),
         });
 
         Application.quitting += () =>

@@ -11,6 +11,7 @@ using Duoscope.Game.Ads;
 using Duoscope.Game.Analytics;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
+using Duoscope.Game.Localization;
 using Duoscope.Game.Platform;
 using Duoscope.Game.Play;
 using Duoscope.Game.Scenes;
@@ -39,8 +40,11 @@ public sealed class GameEntryOptions
     /// <summary>Bundle memory's view of the content; by default that of <see cref="Content"/>.</summary>
     public ILargeImageBundles? Bundles { get; init; }
 
-    /// <summary>The app's built-in resources (the gallery order).</summary>
+    /// <summary>The app's built-in resources (the gallery order, the shipped translations).</summary>
     public TextResources? Resources { get; init; }
+
+    /// <summary>The device's default locale, which picks the language until the player chooses one.</summary>
+    public IDeviceLocale? Locale { get; init; }
 
     public string? IconFolder { get; init; }
     public string? SoundsFolder { get; init; }
@@ -57,6 +61,7 @@ public sealed class GameSession
     public required FirebaseController Gateway { get; init; }
     public required CommunicationManager Communication { get; init; }
     public required SoundController Sound { get; init; }
+    public required LocalizationManager Localization { get; init; }
     public required GameController Controller { get; init; }
     public DirectImageOpener? Opener { get; init; }
 }
@@ -102,6 +107,7 @@ public static class GameEntry
             if (options.SoundsFolder is { } sounds)
                 Log.Info($"sounds: {SoundLibrary.LoadInto(sound, options.Files, sounds)} clips from {sounds}");
             var controller = services.AddComponent<GameController>();
+            var localization = AddLocalization(services, options);
             DirectImageOpener? opener = null;
             if (options.OpenPictureAtStart)
                 opener = services.AddComponent<DirectImageOpener>(o =>
@@ -117,10 +123,23 @@ public static class GameEntry
                 Gateway = gateway,
                 Communication = communication,
                 Sound = sound,
+                Localization = localization,
                 Controller = controller,
                 Opener = opener,
             };
         }
         return session;
+    }
+
+    private static LocalizationManager AddLocalization(Node services, GameEntryOptions options)
+    {
+        var node = new Node("LocalizationManager", services);
+        var manager = node.AddComponent<LocalizationManager>(m =>
+        {
+            m.resources = options.Resources;
+            m.deviceLocale = options.Locale;
+        });
+        manager.loader = node.AddComponent<Loader>();
+        return manager;
     }
 }

@@ -63,8 +63,8 @@ public class DirectImageOpener : Component
     {
         if (_waiting is null) return;
         _waiting.Find("Spinner")?.SetActive(false);
-        UiText.Box(_waiting, "Message", "No pictures could be loaded. Check the game's content and start it again.", TextRole.Body,
-            UiPalette.Text, new System.Numerics.Vector2(760, 200));
+        Localization.LocalizedText.Attach(UiText.Box(_waiting, "Message", "No pictures could be loaded. Check the game's content and start it again.",
+            TextRole.Body, UiPalette.Text, new System.Numerics.Vector2(760, 200)));
     }
 
     /// <summary>While the catalog is read there is no screen yet: the player sees the loading arc meanwhile.</summary>

@@ -1,6 +1,8 @@
 using Duoscope.Game.Ui;
 using System.Numerics;
 using Duoscope.Engine.Nodes;
+using Duoscope.Engine.Ui;
+using Duoscope.Game.Localization;
 
 namespace Duoscope.Game.Scenes;
 
@@ -21,7 +23,7 @@ public static class LoaderOverlayLayout
         var loaderParent = UiNodes.Centred(wrapper, "LoaderParent", new Vector2(600, 420));
         UiSpinner.Create(loaderParent, "Spinner", 160, UiPalette.Primary).Rect.AnchoredPosition = new Vector2(0, 90);
         var percentage = UiText.Box(loaderParent, "Percentage", "", TextRole.Number, UiPalette.Text, new Vector2(400, 80), new Vector2(0, -60));
-        UiText.Box(loaderParent, "Caption", "Loading picture", TextRole.Body, UiPalette.SecondaryText, new Vector2(560, 56), new Vector2(0, -130));
+        LocalizedText.Attach(UiText.Box(loaderParent, "Caption", "Loading picture", TextRole.Body, UiPalette.SecondaryText, new Vector2(560, 56), new Vector2(0, -130)));
 
         var retryParent = UiNodes.Centred(wrapper, "RetryButtonParent", new Vector2(420, UiMetrics.ButtonHeight), new Vector2(0, -320));
         var retry = UiButtons.Primary(retryParent, "RetryButton", "Try again", UiNodes.Centre, Vector2.Zero, 420);
@@ -38,6 +40,7 @@ public static class LoaderOverlayLayout
         var offRetry = UiButtons.Primary(offCard, "RetryButton", "Try again", new Vector2(0.5f, 0), new Vector2(0, 200), 480);
         var offBack = UiButtons.Secondary(offCard, "BackButton", "Back to gallery", new Vector2(0.5f, 0), new Vector2(0, 80), 480);
         offDim.SetActive(false);
+        foreach (var button in new[] { retry, badRetry, back, offRetry, offBack }) LocalizedText.AttachToButton(button);
 
         return new LoaderLayout
         {
@@ -59,7 +62,8 @@ public static class LoaderOverlayLayout
     private static (Node Dim, Node Card) Panel(Node root, string name, string title, string body)
     {
         var (dim, card) = UiDialogs.Create(root, name, title, new Vector2(760, 640));
-        UiText.Box(card, "Message", body, TextRole.Body, UiPalette.SecondaryText, new Vector2(640, 180), new Vector2(0, 60));
+        if (card.Find("Title")?.GetComponent<Label>() is { } titleLabel) LocalizedText.Attach(titleLabel);
+        LocalizedText.Attach(UiText.Box(card, "Message", body, TextRole.Body, UiPalette.SecondaryText, new Vector2(640, 180), new Vector2(0, 60)));
         return (dim, card);
     }
 }
