@@ -2,9 +2,8 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Duoscope.Bench.Ui;
 using Duoscope.Engine;
-using Duoscope.Engine.Components;
+using Duoscope.Engine.Content;
 using Duoscope.Engine.Hosting;
-using Duoscope.Engine.IO;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Timing;
@@ -18,8 +17,9 @@ using Image = Duoscope.Engine.Ui.Image;
 namespace Duoscope.Bench.Play;
 
 /// <summary>
-/// Steady frames of the play screen with a picture open: ten parts in both copies, three of them found, a hint marker
-/// pulsing and sparkling. Idle; while two fingers pinch back and forth; and while one finger pans the zoomed copies.
+/// Steady frames of the play screen with the first shipped picture open through the game's own entry: ten parts in
+/// both copies, three of them found, a hint marker pulsing and sparkling. Idle; while two fingers pinch back and forth;
+/// and while one finger pans the zoomed copies.
 /// </summary>
 [MemoryDiagnoser]
 public class GesturesFrameBenchmark
@@ -29,10 +29,11 @@ public class GesturesFrameBenchmark
     [Params(Gesture.Idle, Gesture.Pinching, Gesture.Panning)]
     public Gesture Mode;
 
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "duoscope-bench-gestures-" + Environment.ProcessId);
     private GameHost _host = null!;
     private ManualClock _clock = null!;
     private ScriptedInputBackend _input = null!;
-    private GamePlayLayout _layout = null!;
+    private ContentRuntime _runtime = null!;
     private int _frame;
     private Vector2 _bottomCentre;
 
@@ -42,41 +43,27 @@ public class GesturesFrameBenchmark
         StaticState.ResetAll();
         _clock = new ManualClock();
         _input = new ScriptedInputBackend();
-        _host = new GameHost(_clock, _input, new NullRenderer(), new HeadlessGraphicsDevice(), new FixedDisplay(1080, 1920));
+        var graphics = new HeadlessGraphicsDevice();
+        _host = new GameHost(_clock, _input, new NullRenderer(), graphics, new FixedDisplay(1080, 1920));
         UiSystem.Install(_host, new MonospaceTextEngine());
-        GameFiles.Use(new MemoryFileSystem());
-        UtilityClass.ProgressFolderPath = "/data/Progress/";
-        ImageLoaderData.mainImageModel = new MainImageModel { UniqueImageId = "Food 21" };
-        ImageLoaderData.FolderName = "Food 21";
-
-        using (Lifecycle.Defer())
+        _runtime = ShippedContentGame.Start(_host, graphics, _data);
+        var limit = DateTime.UtcNow.AddSeconds(30);
+        while (GamePlayScene.Current is not { } opened || opened.Loader.LoaderWrapper.ActiveSelf || PartsController.instance is not { PartsBuilt: true })
         {
-            _layout = GamePlaySceneLayout.Build();
-            var template = _layout.PartTemplate;
-            template.AddComponent<PartDataSetup>(p =>
-            {
-                p.partImage = template.GetComponent<Image>();
-                p.ColliderButton = template.GetChild(0).GetComponent<Button>();
-                p.colliderImage = template.GetChild(0).GetComponent<Image>();
-                p.HitButton = template.GetChild(1).GetComponent<Button>();
-                p.hintObject = template.GetChild(2);
-            });
-            PlayScreenGestures.Install(_layout);
-            _layout.Controllers.AddComponent<SaveProgressController>();
-            _layout.Controllers.AddComponent<LoadProgressController>();
+            if (DateTime.UtcNow > limit) throw new TimeoutException("the play screen did not open within 30 s");
+            Step();
+            Thread.Sleep(1);
         }
-        Step();
-        BuildParts();
-        _layout.Loader.Root.SetActive(false);
         for (int i = 0; i < 70; i++) Step(); // past the start-up unblock
 
-        var top = _layout.TopImage;
-        for (int n = 1; n <= 3; n++) Tap(top.Find("Part - " + n)!.GetChild(0).Rect.WorldBounds.Center);
+        var layout = GamePlayScene.Current!;
+        var top = layout.TopImage;
+        for (int n = 1; n <= 3; n++) Tap(OpaquePointOf(top.Find(PartsController.PartNamePrefix + n)!));
         CustomEvents.getHintControllerEvent.Invoke();
-        if (ImageLoaderData.hitList.Count != 3 || top.Find("Part - 4")!.GetComponent<PartDataSetup>()!.HintMarker is not { ActiveInHierarchy: true })
+        if (ImageLoaderData.hitList.Count != 3 || top.Find(PartsController.PartNamePrefix + 4)!.GetComponent<PartDataSetup>()!.HintMarker is not { ActiveInHierarchy: true })
             throw new InvalidOperationException($"the screen is not as measured: finds {string.Join(", ", ImageLoaderData.hitList)}");
 
-        var bottomView = _layout.ScrollersHolder.Find(ScrollerController.BottomScrollerName)!;
+        var bottomView = layout.ScrollersHolder.Find(ScrollerController.BottomScrollerName)!;
         _bottomCentre = bottomView.Rect.WorldBounds.Center;
         if (Mode == Gesture.Panning)
         {
@@ -87,6 +74,14 @@ public class GesturesFrameBenchmark
         }
         // Warm every cache, pool and particle store before measuring.
         for (int i = 0; i < 240; i++) Frame();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _host.Shutdown();
+        _runtime.Dispose();
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }
 
     [Benchmark]
@@ -121,6 +116,20 @@ public class GesturesFrameBenchmark
         Step();
     }
 
+    // The shipped colliders are shaped and take taps on opaque pixels only, so their centres need not count.
+    private static Vector2 OpaquePointOf(Node part)
+    {
+        var region = part.GetChild(PartDataSetup.RegionChild);
+        var bounds = region.Rect.WorldBounds;
+        var sprite = region.GetComponent<Image>()?.Sprite;
+        for (float v = 0.5f; v < 1; v += 0.05f)
+        for (float u = 0.5f; u < 1; u += 0.05f)
+        foreach (var (x, y) in new[] { (u, v), (1 - u, v), (u, 1 - v), (1 - u, 1 - v) })
+            if (sprite is null || sprite.AlphaAt(x, y) >= 1)
+                return new Vector2(bounds.X + x * bounds.Width, bounds.Y + y * bounds.Height);
+        throw new InvalidOperationException($"{part.Name} has no opaque pixel to tap");
+    }
+
     private void Pinch(Vector2 centre, float from, float to)
     {
         for (int i = 0; i <= 10; i++)
@@ -131,28 +140,6 @@ public class GesturesFrameBenchmark
             Step();
         }
         _input.ReleaseAllFingers();
-        Step();
-    }
-
-    private void BuildParts()
-    {
-        var image = _layout.TopImage;
-        for (int i = 0; i < 10; i++)
-        {
-            var part = Node.Instantiate(_layout.PartTemplate, image);
-            part.Name = "Part - " + image.ChildCount;
-            part.SetActive(true);
-            var setup = part.GetComponent<PartDataSetup>()!;
-            setup.SetPartData(300 + (i % 5) * 362, 700 + i / 5 * 600, 180, 180);
-            setup.SetColliderSize(200, 200);
-            setup.SetHitCircleSize(220, 220);
-            setup.SetHintSize(220, 220);
-            setup.SetPartPositionInRect();
-        }
-        _layout.HitsHolder.SetParent(image, worldPositionStays: false);
-        _layout.HintsHolder.SetParent(image, worldPositionStays: false);
-        _layout.TopScroller.GetComponent<ScrollerController>()!.CloneThisGameObject();
-        new Node("Parts").AddComponent<PartsController>().HideAllParts(image);
         Step();
     }
 }

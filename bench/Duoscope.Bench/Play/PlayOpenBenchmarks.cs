@@ -3,14 +3,11 @@ using Duoscope.Bench.Ui;
 using Duoscope.Engine;
 using Duoscope.Engine.Content;
 using Duoscope.Engine.Hosting;
-using Duoscope.Engine.IO;
 using Duoscope.Engine.Rendering;
-using Duoscope.Engine.Resources;
 using Duoscope.Engine.Scenes;
 using Duoscope.Engine.Timing;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Core;
-using Duoscope.Game;
 using Duoscope.Game.Content;
 using Duoscope.Game.Play;
 using Duoscope.Game.Scenes;
@@ -42,22 +39,7 @@ public class PlayOpenBenchmarks
         var graphics = new HeadlessGraphicsDevice();
         _host = new GameHost(_clock, new ScriptedInputBackend(), new NullRenderer(), graphics, new FixedDisplay(1080, 2280));
         UiSystem.Install(_host, new MonospaceTextEngine());
-        string bundles = FolderLocator.FindUpwards(FolderBundleSource.RepositoryFolder, AppContext.BaseDirectory)
-            ?? throw new InvalidOperationException("content/bundles not found above " + AppContext.BaseDirectory);
-        _runtime = new ContentRuntime(new ContentRuntimeOptions
-        {
-            DataFolder = _data,
-            Graphics = graphics,
-            ShippedFolder = bundles,
-            ShippedLabels = [CatalogLoad.ShippedLabel],
-        });
-        GameEntry.Start(_host, new GameEntryOptions
-        {
-            DataFolder = _data,
-            Files = new MemoryFileSystem(),
-            Content = _runtime,
-            Resources = TextResources.FindFromAppFolder(AppContext.BaseDirectory),
-        });
+        _runtime = ShippedContentGame.Start(_host, graphics, _data);
         // The first opening fills the bundle cache; every measured one finds the picture cached.
         StepUntil(() => PartsController.instance is { PartsBuilt: true });
         for (int i = 0; i < 90; i++) Step();

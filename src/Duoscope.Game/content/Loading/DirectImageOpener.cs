@@ -1,12 +1,12 @@
-using Duoscope.Game.Core;
-using Duoscope.Game.Ui;
 using System.Collections;
 using Duoscope.Engine.Canvas;
 using Duoscope.Engine.Components;
-using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Content;
 using Duoscope.Engine.Logging;
+using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Resources;
+using Duoscope.Game.Core;
+using Duoscope.Game.Ui;
 
 namespace Duoscope.Game.Content;
 

@@ -11,11 +11,6 @@ namespace Duoscope.Game.Play;
 /// </summary>
 public class HintsGameplayController : Component
 {
-    public const string BottomImageName = "BottomImageObject";
-
-    /// <summary>Index of the hint marker among a part's children.</summary>
-    public const int HintMarkerChild = 2;
-
     /// <summary>The hint marker of the part chosen by the last hint request.</summary>
     public Node? currentHint;
 
@@ -28,7 +23,7 @@ public class HintsGameplayController : Component
         string? answer = GetAvailableHints();
         if (answer == null) return;
         CustomEvents.showHintControllerEvent.Invoke(answer, true);
-        if (Node.Name == BottomImageName && currentHint is not null)
+        if (Node.Name == ScrollerController.BottomImageName && currentHint is not null)
             CustomEvents.setHintParentEvent.Invoke(currentHint);
     }
 
@@ -39,7 +34,7 @@ public class HintsGameplayController : Component
         foreach (var part in Node.Children)
         {
             if (found.Contains(part.Name)) continue;
-            currentHint = part.ChildCount > HintMarkerChild ? part.GetChild(HintMarkerChild) : null;
+            currentHint = part.ChildCount > PartDataSetup.HintMarkerChild ? part.GetChild(PartDataSetup.HintMarkerChild) : null;
             if (currentHint is null) Log.Warning($"hint: part \"{part.Name}\" of {Node.Path} has no hint marker");
             return part.Name;
         }

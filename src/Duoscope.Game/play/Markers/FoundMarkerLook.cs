@@ -1,10 +1,10 @@
-using Duoscope.Game.Ui;
 using System.Numerics;
 using Duoscope.Engine.Animation;
 using Duoscope.Engine.Components;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Rendering;
 using Duoscope.Game.Core;
+using Duoscope.Game.Ui;
 using Image = Duoscope.Engine.Ui.Image;
 
 namespace Duoscope.Game.Play;

@@ -1,4 +1,3 @@
-using Duoscope.Game.Ui;
 using System.Numerics;
 using Duoscope.Engine.Components;
 using Duoscope.Engine.Nodes;
@@ -7,6 +6,7 @@ using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Timing;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Core;
+using Duoscope.Game.Ui;
 using Image = Duoscope.Engine.Ui.Image;
 
 namespace Duoscope.Game.Play;

@@ -1,5 +1,3 @@
-using Duoscope.Game.Platform;
-using Duoscope.Game.Ui;
 using System.Collections;
 using System.Globalization;
 using Duoscope.Engine;
@@ -14,6 +12,8 @@ using Duoscope.Engine.Ui;
 using Duoscope.Game.Ads;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
+using Duoscope.Game.Platform;
+using Duoscope.Game.Ui;
 using Image = Duoscope.Engine.Ui.Image;
 
 namespace Duoscope.Game.Play;

@@ -1,4 +1,3 @@
-using Duoscope.Game.Platform;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -10,6 +9,7 @@ using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
+using Duoscope.Game.Platform;
 using Image = Duoscope.Engine.Ui.Image;
 
 namespace Duoscope.Game.Play;

@@ -1,4 +1,3 @@
-using Duoscope.Game.Progression;
 using System.Collections;
 using Duoscope.Engine.App;
 using Duoscope.Engine.Components;
@@ -9,6 +8,7 @@ using Duoscope.Engine.Storage;
 using Duoscope.Game.Analytics;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
+using Duoscope.Game.Progression;
 using Duoscope.Game.Shell;
 
 namespace Duoscope.Game.Play;

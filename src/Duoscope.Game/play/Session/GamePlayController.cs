@@ -1,4 +1,3 @@
-using Duoscope.Game.Progression;
 using System.Collections;
 using System.Numerics;
 using Duoscope.Engine;
@@ -12,6 +11,7 @@ using Duoscope.Game.Ads;
 using Duoscope.Game.Analytics;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
+using Duoscope.Game.Progression;
 using Image = Duoscope.Engine.Ui.Image;
 
 namespace Duoscope.Game.Play;

@@ -10,7 +10,10 @@ using Image = Duoscope.Engine.Ui.Image;
 
 namespace Duoscope.Game.Scenes;
 
-/// <summary>The play scene: the layout, then the behaviour attached to it, all woken together once built.</summary>
+/// <summary>
+/// The play scene: the layout, then the behaviour attached to it in one place, all woken together once built (the
+/// part template and the copies' nodes are bare until then; the bottom copy is cloned from the top one, components and all).
+/// </summary>
 public static class GamePlayScene
 {
     public const int BuildIndex = GameScenes.GamePlay;
@@ -29,32 +32,35 @@ public static class GamePlayScene
         {
             var layout = GamePlaySceneLayout.Build();
             Attach(layout);
-            PlayScreenGestures.Install(layout);
             Current = layout;
             return layout;
         }
     }
 
-    /// <summary>The screen's own controllers: building the pair, loading, counters, buttons and keys.</summary>
+    /// <summary>
+    /// The screen's behaviour, in the order it wakes: the part template and the top copy, counters and buttons, the
+    /// screen's controllers and the loading overlay, then taps, misses, zoom and markers.
+    /// </summary>
     private static void Attach(GamePlayLayout layout)
     {
         var template = layout.PartTemplate;
+        var region = template.GetChild(PartDataSetup.RegionChild);
+        var hitMarker = template.GetChild(PartDataSetup.HitMarkerChild);
+        var hintMarker = template.GetChild(PartDataSetup.HintMarkerChild);
         template.AddComponent<PartDataSetup>(p =>
         {
             p.partImage = template.GetComponent<Image>();
-            var collider = template.GetChild(0);
-            p.ColliderButton = collider.GetComponent<Button>();
-            p.colliderImage = collider.GetComponent<Image>();
-            p.HitButton = template.GetChild(1).GetComponent<Button>();
-            p.hintObject = template.GetChild(2);
+            p.ColliderButton = region.GetComponent<Button>();
+            p.colliderImage = region.GetComponent<Image>();
+            p.HitButton = hitMarker.GetComponent<Button>();
+            p.hintObject = hintMarker;
         });
 
-        layout.TopScroller.AddComponent<ScrollerController>(s =>
+        var top = layout.TopScroller.AddComponent<ScrollerController>(s =>
         {
             s.ImageObject = layout.TopImage;
             s.scrollView = layout.TopScrollRect;
         });
-        var topImage = layout.TopImage.GetComponent<Image>()!;
         layout.TopImage.AddComponent<ScrollerImageControllerNew>();
 
         var hearts = layout.HeartsCount.Node.AddComponent<HeartsController>();
@@ -76,7 +82,7 @@ public static class GamePlayScene
         });
         controllers.AddComponent<ChoosenImageSetter>(c =>
         {
-            c.TopImage = topImage;
+            c.TopImage = layout.TopImage.GetComponent<Image>()!;
             c.holderForImageObjects = [layout.TopScroller, null];
             c.hitsHolder = layout.HitsHolder;
             c.hintsHolder = layout.HintsHolder;
@@ -91,7 +97,6 @@ public static class GamePlayScene
             g.unlimitedLivesFromRemote = UiIcons.Get("infinity", UiIcons.Small);
             g.hintButtonController = hintButton;
         });
-
         controllers.AddComponent<PlayScreenReshaper>(r =>
         {
             r.Blocker = layout.Blocker;
@@ -114,5 +119,29 @@ public static class GamePlayScene
             l.NoInternetRetryButton = loader.NoInternetRetryButton;
             l.NoInternetBackButton = loader.NoInternetBackButton;
         });
+
+        var sync = layout.ScrollersHolder.AddComponent<ScrollersSyncController>(s =>
+        {
+            s.inputDispatcher = layout.EventSystem.GetComponent<EventSystem>();
+            s.Blocker = layout.Blocker;
+        });
+        sync.ScrollerControllersForSync[0] = top;
+        controllers.AddComponent<ZoomController>(z => z.scriptHolder = layout.ScrollersHolder);
+        controllers.AddComponent<MissedHitDetector>(m =>
+        {
+            m.imageBackground = layout.ImageBackgroundButton;
+            m.BlurredImage = layout.BlurredImage;
+        });
+        layout.ProgressDots.AddComponent<DifferencesDetectionController>(d => d.dotTemplate = layout.DotTemplate);
+
+        // The containers and the copy's image go into the bottom copy with the top one, components and all.
+        layout.HitsHolder.AddComponent<HitParentController>(h => h.HitsParent = layout.HitsHolder);
+        layout.HintsHolder.AddComponent<HintsParentController>(h => h.HintsParent = layout.HintsHolder);
+        layout.TopImage.AddComponent<HitAnimationController>();
+        layout.TopImage.AddComponent<HintsGameplayController>();
+
+        region.AddComponent<ColliderPartController>();
+        FoundMarkerLook.Decorate(hitMarker);
+        HintMarkerLook.Decorate(hintMarker);
     }
 }

@@ -1,9 +1,9 @@
-using Duoscope.Game.Ui;
 using System.Numerics;
 using Duoscope.Engine.Canvas;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Play;
+using Duoscope.Game.Ui;
 using Image = Duoscope.Engine.Ui.Image;
 
 namespace Duoscope.Game.Scenes;

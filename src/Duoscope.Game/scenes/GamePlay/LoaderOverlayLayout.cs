@@ -1,8 +1,8 @@
-using Duoscope.Game.Ui;
 using System.Numerics;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Localization;
+using Duoscope.Game.Ui;
 
 namespace Duoscope.Game.Scenes;
 

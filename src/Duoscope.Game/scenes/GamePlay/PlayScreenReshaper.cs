@@ -71,7 +71,7 @@ public sealed class PlayScreenReshaper : Component
         if (TopImage is null) return false;
         foreach (var part in TopImage.Children)
             if (part.Name.StartsWith(PartsController.PartNamePrefix, StringComparison.Ordinal) &&
-                part.ChildCount > HintsGameplayController.HintMarkerChild && part.GetChild(HintsGameplayController.HintMarkerChild).ActiveSelf)
+                part.ChildCount > PartDataSetup.HintMarkerChild && part.GetChild(PartDataSetup.HintMarkerChild).ActiveSelf)
                 return true;
         return false;
     }

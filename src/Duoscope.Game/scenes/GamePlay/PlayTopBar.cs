@@ -1,7 +1,7 @@
-using Duoscope.Game.Ui;
 using System.Numerics;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Ui;
+using Duoscope.Game.Ui;
 using Image = Duoscope.Engine.Ui.Image;
 
 namespace Duoscope.Game.Scenes;

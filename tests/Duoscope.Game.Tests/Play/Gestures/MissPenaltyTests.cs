@@ -71,6 +71,8 @@ public class MissPenaltyTests
     public void With_limited_lives_each_miss_takes_one_and_the_last_opens_the_lost_lives_dialog_with_zoom_left_off()
     {
         _field.Misses.unlimitedLivesQuery = () => false;
+        // Under unlimited lives the screen hides the life counter, which is what stores each count.
+        _field.Layout.HeartsCount.Node.SetActive(true);
         var dialogs = new List<string>();
         CustomEvents.gamePlayDialogControllerEvent.AddListener(dialogs.Add);
 

@@ -1,95 +1,72 @@
 using System.Numerics;
 using Duoscope.Engine.Audio;
-using Duoscope.Engine.Components;
 using Duoscope.Engine.Hosting;
 using Duoscope.Engine.IO;
 using Duoscope.Engine.Nodes;
-using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
 using Duoscope.Game.Play;
 using Duoscope.Game.Scenes;
 using Duoscope.Game.Shell;
-using Image = Duoscope.Engine.Ui.Image;
+using Duoscope.Game.Tests.Play.Screen;
 
 namespace Duoscope.Game.Tests.Play.Gestures;
 
 /// <summary>
-/// The real play screen layout with its taps, zoom and markers installed, and parts laid out by the parts' own set-up
-/// calls over a plain picture, then copied into the bottom copy as the loader does. Collider pictures are opaque discs
-/// with transparent corners. Each test gets a fresh host.
+/// The play screen built by the game itself (<see cref="PlayScreen"/>) on a picture of ten differences in two rows of
+/// five, with collider discs of <see cref="ColliderSize"/> and markers of <see cref="HitSize"/>; sounds are recorded by
+/// the name of their list. Each test gets a fresh host.
 /// </summary>
 internal sealed class PlayField
 {
-    public const string ImageId = "Food 21";
-    public const string ProgressRoot = "/data/Progress/";
+    public const string ImageId = PlayScreen.ImageId;
+    public const string ProgressRoot = PlayScreen.DataFolder + UtilityClass.ProgressFolder;
     public const int ColliderSize = 200;
     public const int HitSize = 220;
+    public const int PartSize = 180;
 
+    public readonly PlayScreen Screen;
     public readonly HeadlessHost Host;
-    public readonly GamePlayLayout Layout;
     public readonly RecordingAudioDevice Audio = new();
     public readonly MemoryFileSystem Files;
     public readonly MainImageModel Model;
 
     private PlayField(int parts, int width, int height, MemoryFileSystem? files)
     {
-        Host = new HeadlessHost(width, height);
-        Files = files ?? new MemoryFileSystem();
-        UiSystem.Install(Host, null);
+        Screen = new PlayScreen(width, height, files);
+        Host = Screen.Host;
+        Files = Screen.Files;
         AudioSource.Device = Audio;
-        GameFiles.Use(Files);
-        UtilityClass.ProgressFolderPath = ProgressRoot;
-        Model = new MainImageModel { UniqueImageId = ImageId };
-        ImageLoaderData.mainImageModel = Model;
-        ImageLoaderData.FolderName = ImageId;
-        InstallSounds();
-
-        using (Lifecycle.Defer())
-        {
-            Layout = GamePlaySceneLayout.Build();
-            PrepareTemplate(Layout.PartTemplate);
-            PlayScreenGestures.Install(Layout);
-            // The screen's own counters and savers, where the screen builder has not put them yet.
-            if (Layout.Controllers.GetComponentInChildren<SaveProgressController>() is null) Layout.Controllers.AddComponent<SaveProgressController>();
-            if (Layout.Controllers.GetComponentInChildren<LoadProgressController>() is null) Layout.Controllers.AddComponent<LoadProgressController>();
-            if (Layout.Hearts.GetComponentInChildren<HeartsController>(true) is null) Layout.HeartsCount.Node.AddComponent<HeartsController>();
-        }
-        Host.Step();
-        BuildParts(parts);
+        InstallSounds(Screen.Session.Sound);
+        Model = Screen.AddPicture(parts, positionOf: n => ReferencePosition(n - 1), colliderSizeOf: _ => ColliderSize, hitSize: HitSize, partSize: PartSize);
+        Screen.Open(Model);
     }
 
-    public static PlayField Open(int parts = 10, int width = 1080, int height = 1920) => Start(parts, width, height, null);
+    public static PlayField Open(int parts = 10, int width = 1080, int height = 1920) => new(parts, width, height, null);
 
     /// <summary>The same picture opened again on a new screen (and a new run) over the files the last one wrote.</summary>
-    public static PlayField Reopen(MemoryFileSystem files) => Start(10, 1080, 1920, files);
+    public static PlayField Reopen(MemoryFileSystem files) => new(10, 1080, 1920, files);
 
-    private static PlayField Start(int parts, int width, int height, MemoryFileSystem? files)
-    {
-        var field = new PlayField(parts, width, height, files);
-        field.Host.RunFor(1.1); // the start-up unblock
-        return field;
-    }
-
-    public ScrollersSyncController Sync => Layout.ScrollersHolder.GetComponent<ScrollersSyncController>()!;
+    public GamePlayLayout Layout => Screen.Layout;
+    public ScrollersSyncController Sync => Screen.Sync;
     public MissedHitDetector Misses => Layout.Controllers.GetComponent<MissedHitDetector>()!;
     public DifferencesDetectionController Dots => Layout.ProgressDots.GetComponent<DifferencesDetectionController>()!;
-    public Node TopImage => Layout.TopImage;
-    public Node BottomImage => Layout.ScrollersHolder.Find(ScrollerController.BottomScrollerName)!.GetChild(0);
+    public Node TopImage => Screen.TopImage;
+    public Node BottomImage => Screen.BottomImage;
     public ScrollerController Top => Sync.ScrollerControllersForSync[0]!;
     public ScrollerController Bottom => Sync.ScrollerControllersForSync[1]!;
     public List<string> Sounds => Audio.Plays.Select(p => p.Clip).ToList();
 
-    public Node Part(Node image, int number) => image.Find("Part - " + number)!;
+    public Node Part(Node image, int number) => PlayScreen.Part(image, number);
 
     /// <summary>The screen point of the centre of part <paramref name="number"/>'s tap region in that copy.</summary>
-    public Vector2 PartCentre(Node image, int number) => Part(image, number).GetChild(0).Rect.WorldBounds.Center;
+    public Vector2 PartCentre(Node image, int number) => Part(image, number).GetChild(PartDataSetup.RegionChild).Rect.WorldBounds.Center;
 
     /// <summary>A point inside the tap region's rectangle where its collider picture is transparent.</summary>
     public Vector2 PartCorner(Node image, int number)
     {
-        var bounds = Part(image, number).GetChild(0).Rect.WorldBounds;
+        var bounds = Part(image, number).GetChild(PartDataSetup.RegionChild).Rect.WorldBounds;
         return new Vector2(bounds.X + bounds.Width * 0.04f, bounds.Y + bounds.Height * 0.04f);
     }
 
@@ -149,11 +126,10 @@ internal sealed class PlayField
         return part.HitMarker is { ActiveInHierarchy: true };
     }
 
-    public bool RegionReacts(Node image, int number) => Part(image, number).GetChild(0).GetComponent<Button>()!.Interactable;
+    public bool RegionReacts(Node image, int number) => Part(image, number).GetChild(PartDataSetup.RegionChild).GetComponent<Button>()!.Interactable;
 
-    private void InstallSounds()
+    private static void InstallSounds(SoundController player)
     {
-        var player = new Node("Sound").AddComponent<SoundController>();
         foreach (var list in new[] { "HitSounds", "NegativeHintClickSounds", "HintClickSounds", "BublesSounds" })
         {
             var sources = new AudioSource?[3];
@@ -166,58 +142,6 @@ internal sealed class PlayField
         }
     }
 
-    private static void PrepareTemplate(Node template)
-    {
-        var setup = template.GetComponent<PartDataSetup>() ?? template.AddComponent<PartDataSetup>();
-        setup.partImage ??= template.GetComponent<Image>();
-        setup.ColliderButton ??= template.GetChild(0).GetComponent<Button>();
-        setup.colliderImage ??= template.GetChild(0).GetComponent<Image>();
-        setup.HitButton ??= template.GetChild(1).GetComponent<Button>();
-        setup.hintObject ??= template.GetChild(2);
-    }
-
     // Five columns, two rows, in pixels of the 2048 reference picture from its top-left corner.
     public static Vector2 ReferencePosition(int index) => new(300 + (index % 5) * 362, 700 + (index / 5 % 2) * 600 + index / 10 * 150);
-
-    private void BuildParts(int count)
-    {
-        var collider = ColliderDisc();
-        for (int i = 0; i < count; i++)
-        {
-            var part = Node.Instantiate(Layout.PartTemplate, TopImage);
-            part.Name = "Part - " + TopImage.ChildCount;
-            part.SetActive(true);
-            var setup = part.GetComponent<PartDataSetup>()!;
-            var at = ReferencePosition(i);
-            setup.SetPartData((int)at.X, (int)at.Y, 180, 180);
-            setup.SetColliderSize(ColliderSize, ColliderSize);
-            setup.SetHitCircleSize(HitSize, HitSize);
-            setup.SetHintSize(HitSize, HitSize);
-            setup.SetColliderSprite(collider);
-            setup.SetPartPositionInRect();
-        }
-        Layout.HitsHolder.SetParent(TopImage, worldPositionStays: false);
-        Layout.HintsHolder.SetParent(TopImage, worldPositionStays: false);
-        Top.CloneThisGameObject();
-        new Node("Parts").AddComponent<PartsController>().HideAllParts(TopImage);
-        // The loading overlay has its own controller; this field has none, so it goes as the loader's would.
-        Layout.Loader.Root.SetActive(false);
-        Host.Step();
-    }
-
-    private Sprite ColliderDisc()
-    {
-        const int n = 64;
-        var pixels = new byte[n * n * 4];
-        for (int y = 0; y < n; y++)
-        for (int x = 0; x < n; x++)
-        {
-            float dx = x + 0.5f - n / 2f, dy = y + 0.5f - n / 2f;
-            int o = (y * n + x) * 4;
-            pixels[o] = pixels[o + 1] = pixels[o + 2] = 255;
-            pixels[o + 3] = dx * dx + dy * dy <= 28 * 28 ? (byte)255 : (byte)0;
-        }
-        var image = new DecodedImage(n, n, PixelFormat.Rgba32, pixels);
-        return Sprite.FromTexture(Host.Graphics.CreateTexture(image), n, n, AlphaMask.From(image), "collider");
-    }
 }

@@ -1,5 +1,4 @@
 using Duoscope.Engine.Logging;
-using Duoscope.Engine.Ui;
 using Duoscope.Game.Ads;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;

@@ -56,7 +56,7 @@ public class PartsLayoutTests
     public void A_difference_without_its_own_collider_takes_the_previous_one()
     {
         var screen = new PlayScreen();
-        screen.Open(screen.AddPicture(10, withoutCollider: 5));
+        screen.Open(screen.AddPicture(10, withoutCollider: [5]));
 
         var fourth = PlayScreen.Part(screen.TopImage, 4).GetChild(0);
         var fifth = PlayScreen.Part(screen.TopImage, 5).GetChild(0);

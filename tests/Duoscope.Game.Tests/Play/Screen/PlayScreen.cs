@@ -1,4 +1,3 @@
-using Duoscope.Game.Progression;
 using System.Globalization;
 using System.Numerics;
 using Duoscope.Engine.Hosting;
@@ -13,6 +12,7 @@ using Duoscope.Game.Content;
 using Duoscope.Game.Core;
 using Duoscope.Game.Platform;
 using Duoscope.Game.Play;
+using Duoscope.Game.Progression;
 using Duoscope.Game.Scenes;
 using Duoscope.Game.Tests.Analytics;
 
@@ -68,19 +68,23 @@ internal sealed class PlayScreen
 
     /// <summary>
     /// The catalog record of the test picture with <paramref name="differences"/> differences; <paramref name="withoutCollider"/>
-    /// lists differences whose collider element is left out.
+    /// lists differences whose collider element is left out. Difference n sits at <paramref name="positionOf"/>(n) with a
+    /// collider of <paramref name="colliderSizeOf"/>(n) (by default <see cref="PositionOf"/> and 10 more per number).
     /// </summary>
-    public MainImageModel AddPicture(int differences = 10, params int[] withoutCollider)
+    public MainImageModel AddPicture(int differences = 10, int[]? withoutCollider = null, Func<int, Vector2>? positionOf = null,
+        Func<int, int>? colliderSizeOf = null, int hitSize = HitSize, int partSize = PartSize)
     {
+        positionOf ??= PositionOf;
+        colliderSizeOf ??= n => ColliderSize + 10 * n;
         var parts = new List<PartDTO>();
         int id = 1;
         for (int n = 1; n <= differences; n++)
         {
-            var at = PositionOf(n);
-            if (!withoutCollider.Contains(n))
-                parts.Add(Element("collider", id++, $"{ImageId}_collider_{n}", at, ColliderSize + 10 * n));
-            parts.Add(Element("hit", id++, $"{ImageId}_hit_{n}", at, HitSize));
-            parts.Add(Element("part", id++, $"{ImageId}_part_{n}", at, PartSize));
+            var at = positionOf(n);
+            if (withoutCollider?.Contains(n) != true)
+                parts.Add(Element("collider", id++, $"{ImageId}_collider_{n}", at, colliderSizeOf(n)));
+            parts.Add(Element("hit", id++, $"{ImageId}_hit_{n}", at, hitSize));
+            parts.Add(Element("part", id++, $"{ImageId}_part_{n}", at, partSize));
             Pictures.Add(Address($"{ImageId}_collider_{n}"), FixturePictures.Disc(64));
             Pictures.Add(Address($"{ImageId}_part_{n}"), FixturePictures.Solid(16, 16, new Color32((byte)(20 * n), 60, 200, 255)));
         }

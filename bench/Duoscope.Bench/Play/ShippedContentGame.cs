@@ -1,0 +1,35 @@
+using Duoscope.Engine.Content;
+using Duoscope.Engine.Hosting;
+using Duoscope.Engine.IO;
+using Duoscope.Engine.Rendering;
+using Duoscope.Engine.Resources;
+using Duoscope.Game;
+using Duoscope.Game.Content;
+
+namespace Duoscope.Bench.Play;
+
+/// <summary>The game put on a benchmark host through its own entry, over the shipped content and a fresh data folder.</summary>
+internal static class ShippedContentGame
+{
+    /// <summary>Starts the game, which opens the first picture of the gallery order; the caller disposes the runtime.</summary>
+    public static ContentRuntime Start(GameHost host, IGraphicsDevice graphics, string dataFolder)
+    {
+        string bundles = FolderLocator.FindUpwards(FolderBundleSource.RepositoryFolder, AppContext.BaseDirectory)
+            ?? throw new InvalidOperationException("content/bundles not found above " + AppContext.BaseDirectory);
+        var runtime = new ContentRuntime(new ContentRuntimeOptions
+        {
+            DataFolder = dataFolder,
+            Graphics = graphics,
+            ShippedFolder = bundles,
+            ShippedLabels = [CatalogLoad.ShippedLabel],
+        });
+        GameEntry.Start(host, new GameEntryOptions
+        {
+            DataFolder = dataFolder,
+            Files = new MemoryFileSystem(),
+            Content = runtime,
+            Resources = TextResources.FindFromAppFolder(AppContext.BaseDirectory),
+        });
+        return runtime;
+    }
+}
