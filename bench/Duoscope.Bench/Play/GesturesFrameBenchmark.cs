@@ -8,7 +8,6 @@ using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Timing;
 using Duoscope.Engine.Ui;
-using Duoscope.Game.Content;
 using Duoscope.Game.Core;
 using Duoscope.Game.Play;
 using Duoscope.Game.Scenes;

@@ -8,7 +8,6 @@ using Duoscope.Engine.Scenes;
 using Duoscope.Engine.Timing;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Core;
-using Duoscope.Game.Content;
 using Duoscope.Game.Play;
 using Duoscope.Game.Scenes;
 

@@ -83,7 +83,7 @@ public class HintsTests
         var copy = BuildCopy("TopImageObject", 2).GetComponent<HintsGameplayController>()!;
         ImageLoaderData.hitList = [];
         Assert.Equal("Part - 1", copy.GetAvailableHints());
-        Assert.Same(copy.Node.GetChild(0).GetChild(2), copy.currentHint);
+        Assert.Same(copy.Node.GetChild(0).GetChild(PartDataSetup.HintMarkerChild), copy.currentHint);
 
         var shown = 0;
         CustomEvents.showHintControllerEvent.AddListener((_, _) => shown++);

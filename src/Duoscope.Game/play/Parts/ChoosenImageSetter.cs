@@ -5,15 +5,12 @@ using Duoscope.Engine.App;
 using Duoscope.Engine.Components;
 using Duoscope.Engine.Logging;
 using Duoscope.Engine.Nodes;
-using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Routines;
 using Duoscope.Engine.Scenes;
-using Duoscope.Engine.Ui;
 using Duoscope.Game.Ads;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
 using Duoscope.Game.Platform;
-using Duoscope.Game.Ui;
 using Image = Duoscope.Engine.Ui.Image;
 
 namespace Duoscope.Game.Play;
@@ -25,9 +22,6 @@ namespace Duoscope.Game.Play;
 public class ChoosenImageSetter : Component
 {
     public static ChoosenImageSetter? instance;
-
-    /// <summary>Name of the blurred picture laid over each copy's parts during a miss.</summary>
-    public const string BlurredPictureName = "BlurredPicture";
 
     /// <summary>The image of the top copy.</summary>
     public Image? TopImage;
@@ -44,13 +38,6 @@ public class ChoosenImageSetter : Component
 
     private RoutineHandle? _fakeLoader;
     private PictureRequest? _largePicture;
-    private RoutineHandle? _blurLoad;
-    private int _blurTexture;
-    private IGraphicsDevice? _blurGraphics;
-
-    /// <summary>The whole picture shrunk for the miss veil, once made; lives as long as the screen.</summary>
-    public Sprite? BlurredSprite { get; private set; }
-
     static ChoosenImageSetter() => StaticState.Register(() => instance = null);
 
     protected override void Awake() => SingleInstance.Claim(ref instance, this);
@@ -66,7 +53,6 @@ public class ChoosenImageSetter : Component
     protected override void OnDestroy()
     {
         ReleaseLargePicture();
-        ReleaseBlurredPicture();
         SingleInstance.Release(ref instance, this);
     }
 
@@ -121,7 +107,6 @@ public class ChoosenImageSetter : Component
             CustomEvents.sendDownloadingProgressEvent.Invoke("100%");
             MemmoryManager.LargeImageGameplaySceneSprite = sprite;
             if (TopImage is not null) TopImage.Sprite = sprite;
-            if (BlurredSprite is null) RestartRoutine(ref _blurLoad, MakeBlurredPicture(imageAddress));
             yield return AddImageDifferences();
             if (ImageLoaderData.mainImageModel is { } image) ManageBundles(image.UniqueImageId);
             yield return null;
@@ -133,61 +118,6 @@ public class ChoosenImageSetter : Component
         else LoaderController.instance?.ShowNoInternet();
         StopFakeLoader();
         CustomEvents.sendDownloadingProgressEvent.Invoke("");
-    }
-
-    /// <summary>Makes the small blurred picture off the main thread and uploads it; the veil stays frost only without it.</summary>
-    private IEnumerator MakeBlurredPicture(string address)
-    {
-        if (PicturePixels.Source is not { } source || PicturePixels.Graphics is not { } graphics)
-        {
-            Log.Warning($"no picture pixels on this host: a miss only frosts \"{address}\"");
-            yield break;
-        }
-        var shrink = Task.Run(async () => BlurredPicture.Shrink(await source.LoadPixels(address).ConfigureAwait(false)));
-        while (!shrink.IsCompleted) yield return null;
-        if (shrink.Exception is { } error)
-        {
-            Log.Error($"the blurred picture of \"{address}\" was not made: {error.GetBaseException().Message}");
-            yield break;
-        }
-        var small = shrink.Result;
-        _blurGraphics = graphics;
-        _blurTexture = graphics.CreateTexture(small);
-        BlurredSprite = Sprite.FromTexture(_blurTexture, small.Width, small.Height, name: address + " blurred");
-    }
-
-    /// <summary>
-    /// Shows the blurred picture over both copies, cut like the picture each copy shows; the images shown, none while
-    /// the blurred picture is not made yet.
-    /// </summary>
-    public IReadOnlyList<Image> ShowBlurredPicture()
-    {
-        var shown = new List<Image>(2);
-        if (BlurredSprite is not { } blurred) return shown;
-        foreach (var (copy, veil) in BlurredCopies())
-        {
-            if (copy.Sprite is not { } picture) continue;
-            veil.Sprite = BlurredPicture.Matching(blurred, picture);
-            veil.Node.SetActive(true);
-            shown.Add(veil);
-        }
-        return shown;
-    }
-
-    public void HideBlurredPicture()
-    {
-        foreach (var (_, veil) in BlurredCopies()) veil.Node.SetActive(false);
-    }
-
-    private IEnumerable<(Image Copy, Image Veil)> BlurredCopies()
-    {
-        foreach (var holder in holderForImageObjects)
-        {
-            if (holder is not { IsDestroyed: false, ChildCount: > 0 }) continue;
-            var image = holder.GetChild(0);
-            if (image.GetComponent<Image>() is { } copy && image.Find(BlurredPictureName)?.GetComponent<Image>() is { } veil)
-                yield return (copy, veil);
-        }
     }
 
     /// <summary>Keeps the percentage moving until real progress arrives.</summary>
@@ -242,12 +172,7 @@ public class ChoosenImageSetter : Component
     {
         var image = TopImage?.Node ?? throw new InvalidOperationException("no top image to hold the markers");
         // Over the parts and under the markers; made here, after the parts, so parts keep their child positions.
-        if (image.Find(BlurredPictureName) is null)
-        {
-            var veil = UiNodes.Fill(image, BlurredPictureName);
-            veil.AddComponent<Image>(i => i.RaycastTarget = false);
-            veil.SetActive(false);
-        }
+        MissBlur.AddVeil(image);
         hitsHolder?.SetParent(image, worldPositionStays: false);
         hintsHolder?.SetParent(image, worldPositionStays: false);
     }
@@ -280,13 +205,6 @@ public class ChoosenImageSetter : Component
             // Bundle memory is wired at start; a host without it (a bare test screen) only keeps no cache list.
             Log.Warning($"bundle memory not kept for \"{imageId}\": {e.Message}");
         }
-    }
-
-    private void ReleaseBlurredPicture()
-    {
-        if (_blurTexture != 0) _blurGraphics?.ReleaseTexture(_blurTexture);
-        _blurTexture = 0;
-        BlurredSprite = null;
     }
 
     private void StopFakeLoader()

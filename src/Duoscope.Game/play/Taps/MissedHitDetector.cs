@@ -32,6 +32,9 @@ public class MissedHitDetector : Component
     /// <summary>The frosted overlay shown during a miss penalty, over the blurred picture of each copy.</summary>
     public Node? BlurredImage;
 
+    /// <summary>The blurred picture of each copy, under the frost.</summary>
+    public MissBlur? missBlur;
+
     /// <summary>The running penalty.</summary>
     public RoutineHandle? BlockCoorutine;
 
@@ -86,12 +89,12 @@ public class MissedHitDetector : Component
     {
         if (imageBackground is not null) imageBackground.Interactable = true;
         BlurredImage?.SetActive(false);
-        ChoosenImageSetter.instance?.HideBlurredPicture();
+        missBlur?.Hide();
     }
 
     private void ShowBlur()
     {
-        var blurredCopies = ChoosenImageSetter.instance?.ShowBlurredPicture() ?? [];
+        var blurredCopies = missBlur?.Show() ?? [];
         foreach (var blurred in blurredCopies)
         {
             blurred.Alpha = 0;

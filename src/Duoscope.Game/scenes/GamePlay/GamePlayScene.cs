@@ -127,10 +127,12 @@ public static class GamePlayScene
         });
         sync.ScrollerControllersForSync[0] = top;
         controllers.AddComponent<ZoomController>(z => z.scriptHolder = layout.ScrollersHolder);
+        var missBlur = controllers.AddComponent<MissBlur>(b => b.copies = sync);
         controllers.AddComponent<MissedHitDetector>(m =>
         {
             m.imageBackground = layout.ImageBackgroundButton;
             m.BlurredImage = layout.BlurredImage;
+            m.missBlur = missBlur;
         });
         layout.ProgressDots.AddComponent<DifferencesDetectionController>(d => d.dotTemplate = layout.DotTemplate);
 

@@ -22,7 +22,7 @@ namespace Duoscope.Game.Scenes;
 /// │ └ ScrollersHolder                  VerticalLayoutGroup, the copies' common parent (the zoom synchroniser's node)
 /// │   ├ Top Scroller Object            ScrollRect (content = its child 0) + RectMask + ScrollerController; flexible height
 /// │   │ └ TopImageObject               Image of the picture + ScrollerImageControllerNew; parent of "Part - 1".."Part - N",
-/// │   │                                then of BlurredPicture (inactive: the picture shrunk, shown on a miss), HitsHolder
+/// │   │                                then of BlurredPicture (inactive: the picture shrunk, shown on a miss by MissBlur), HitsHolder
 /// │   │                                and HintsHolder once the parts are built
 /// │   ├ MiddleBorder                   primary-blue divider, fixed height
 /// │   └ (Bottom Scroller Object)       the copy made at run time, child 0 renamed "BottomImageObject"

@@ -51,7 +51,7 @@ public class FindingDifferencesTests
         Assert.Equal(2, bottomHits.ChildCount);
         Assert.Equal(0, topHits.ChildCount);
         Assert.True(bottomHits.SiblingIndex > _field.Part(_field.BottomImage, 10).SiblingIndex);
-        Assert.Equal("HitImage", _field.Part(_field.TopImage, 3).GetChild(1).Name);
+        Assert.Equal("HitImage", _field.Part(_field.TopImage, 3).GetChild(PartDataSetup.HitMarkerChild).Name);
         // Moved markers keep their place over the difference.
         var marker = _field.Part(_field.BottomImage, 4).GetComponent<PartDataSetup>()!.HitMarker!;
         var centre = _field.PartCentre(_field.BottomImage, 4);

@@ -54,19 +54,19 @@ public class MissBlurTests
         var model = screen.AddPicture();
         screen.Pictures.Add(model.LargeImageAddress, Gradient(512, 512));
         screen.Open(model);
-        var setter = ChoosenImageSetter.instance!;
+        var blur = screen.Layout.Controllers.GetComponent<MissBlur>()!;
         screen.Host.RunUntil(() =>
         {
             // The small picture is made on a worker thread.
-            if (setter.BlurredSprite is null) Thread.Sleep(1);
-            return setter.BlurredSprite is not null;
+            if (blur.BlurredSprite is null) Thread.Sleep(1);
+            return blur.BlurredSprite is not null;
         });
-        var blurred = setter.BlurredSprite!;
+        var blurred = blur.BlurredSprite!;
         var small = screen.Host.HeadlessGraphics.Get(blurred.Texture)!;
         Assert.Equal(BlurredPicture.Shrink(Gradient(512, 512)).Pixels, small.Pixels);
 
         var copies = new[] { screen.TopImage, screen.BottomImage };
-        Node Veil(Node image) => image.Find(ChoosenImageSetter.BlurredPictureName)!;
+        Node Veil(Node image) => image.Find(MissBlur.VeilName)!;
         Assert.All(copies, image => Assert.False(Veil(image).ActiveSelf));
 
         var bounds = screen.BottomImage.Rect.WorldBounds;

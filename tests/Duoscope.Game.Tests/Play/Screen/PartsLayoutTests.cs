@@ -28,8 +28,8 @@ public class PartsLayoutTests
         var at = PlayScreen.PositionOf(3);
         Assert.Equal(new Vector2(at.X - 1024, 1024 - at.Y), third.Rect.AnchoredPosition);
         Assert.Equal(new Vector2(PlayScreen.PartSize, PlayScreen.PartSize), third.Rect.SizeDelta);
-        Assert.Equal(new Vector2(PlayScreen.HitSize, PlayScreen.HitSize), third.GetChild(1).Rect.SizeDelta);
-        Assert.Equal(new Vector2(PlayScreen.HitSize, PlayScreen.HitSize), third.GetChild(2).Rect.SizeDelta);
+        Assert.Equal(new Vector2(PlayScreen.HitSize, PlayScreen.HitSize), third.GetChild(PartDataSetup.HitMarkerChild).Rect.SizeDelta);
+        Assert.Equal(new Vector2(PlayScreen.HitSize, PlayScreen.HitSize), third.GetChild(PartDataSetup.HintMarkerChild).Rect.SizeDelta);
     }
 
     [Fact]
@@ -40,7 +40,7 @@ public class PartsLayoutTests
 
         Assert.All(PlayScreen.Parts(screen.TopImage), p => Assert.Equal(0, p.GetComponent<Image>()!.Alpha));
         Assert.All(PlayScreen.Parts(screen.BottomImage), p => Assert.Equal(1, p.GetComponent<Image>()!.Alpha));
-        var region = PlayScreen.Part(screen.TopImage, 4).GetChild(0).GetComponent<Image>()!;
+        var region = PlayScreen.Part(screen.TopImage, 4).GetChild(PartDataSetup.RegionChild).GetComponent<Image>()!;
         Assert.Equal(PartDataSetup.ColliderAlphaThreshold, region.AlphaHitTestMinimumThreshold);
         Assert.NotNull(region.Sprite!.Alpha);
 
@@ -58,9 +58,9 @@ public class PartsLayoutTests
         var screen = new PlayScreen();
         screen.Open(screen.AddPicture(10, withoutCollider: [5]));
 
-        var fourth = PlayScreen.Part(screen.TopImage, 4).GetChild(0);
-        var fifth = PlayScreen.Part(screen.TopImage, 5).GetChild(0);
-        var sixth = PlayScreen.Part(screen.TopImage, 6).GetChild(0);
+        var fourth = PlayScreen.Part(screen.TopImage, 4).GetChild(PartDataSetup.RegionChild);
+        var fifth = PlayScreen.Part(screen.TopImage, 5).GetChild(PartDataSetup.RegionChild);
+        var sixth = PlayScreen.Part(screen.TopImage, 6).GetChild(PartDataSetup.RegionChild);
         Assert.Same(fourth.GetComponent<Image>()!.Sprite, fifth.GetComponent<Image>()!.Sprite);
         Assert.Equal(fourth.Rect.SizeDelta, fifth.Rect.SizeDelta);
         Assert.NotEqual(fourth.Rect.SizeDelta, sixth.Rect.SizeDelta);

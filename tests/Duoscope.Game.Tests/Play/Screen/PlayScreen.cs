@@ -134,7 +134,7 @@ internal sealed class PlayScreen
     public static IEnumerable<Node> Parts(Node image) =>
         Enumerable.Range(0, image.ChildCount).Select(image.GetChild).Where(c => c.Name.StartsWith(PartsController.PartNamePrefix, StringComparison.Ordinal));
 
-    public Vector2 RegionCentre(Node image, int n) => Part(image, n).GetChild(0).Rect.WorldBounds.Center;
+    public Vector2 RegionCentre(Node image, int n) => Part(image, n).GetChild(PartDataSetup.RegionChild).Rect.WorldBounds.Center;
 
     public void Tap(Vector2 at)
     {

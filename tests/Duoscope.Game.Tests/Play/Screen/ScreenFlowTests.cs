@@ -2,6 +2,7 @@ using Duoscope.Engine.Input;
 using Duoscope.Engine.Logging;
 using Duoscope.Engine.Storage;
 using Duoscope.Game.Core;
+using Duoscope.Game.Play;
 using Duoscope.Game.Progression;
 
 namespace Duoscope.Game.Tests.Play.Screen;
@@ -25,9 +26,9 @@ public class ScreenFlowTests
         Assert.Equal(3, screen.LitDots());
         foreach (int n in new[] { 6, 2, 9 })
         {
-            Assert.True(PlayScreen.Part(screen.TopImage, n).GetChild(1).ActiveSelf);
-            Assert.False(PlayScreen.Part(screen.TopImage, n).GetChild(0).GetComponent<Engine.Ui.Button>()!.Interactable);
-            Assert.False(PlayScreen.Part(screen.BottomImage, n).GetChild(0).GetComponent<Engine.Ui.Button>()!.Interactable);
+            Assert.True(PlayScreen.Part(screen.TopImage, n).GetChild(PartDataSetup.HitMarkerChild).ActiveSelf);
+            Assert.False(PlayScreen.Part(screen.TopImage, n).GetChild(PartDataSetup.RegionChild).GetComponent<Engine.Ui.Button>()!.Interactable);
+            Assert.False(PlayScreen.Part(screen.BottomImage, n).GetChild(PartDataSetup.RegionChild).GetComponent<Engine.Ui.Button>()!.Interactable);
         }
         screen.Tap(screen.RegionCentre(screen.TopImage, 2));
         Assert.Equal(3, ImageLoaderData.hitList.Count);

@@ -60,7 +60,7 @@ public sealed class ShippedPicturePlayTests : IDisposable
     /// <summary>A screen point where a tap reaches the part's tap region in that copy, scrolling the copy if the region is out of view.</summary>
     private Vector2 TapPointOf(Node part, ScrollerController copy)
     {
-        var region = part.GetChild(0);
+        var region = part.GetChild(PartDataSetup.RegionChild);
         foreach (var position in new[] { 0.5f, 1f, 0f })
         {
             copy.ExternalSetupScrollerPosition(new Vector2(0.5f, position));
@@ -93,7 +93,7 @@ public sealed class ShippedPicturePlayTests : IDisposable
         var parts = PlayScreen.Parts(bottom.Node.GetChild(0)).ToList();
         Assert.Equal(10, parts.Count);
         Assert.All(parts, p => Assert.NotNull(p.GetComponent<Image>()!.Sprite));
-        Assert.All(parts, p => Assert.NotNull(p.GetChild(0).GetComponent<Image>()!.Sprite!.Alpha));
+        Assert.All(parts, p => Assert.NotNull(p.GetChild(PartDataSetup.RegionChild).GetComponent<Image>()!.Sprite!.Alpha));
 
         foreach (var part in parts)
         {

@@ -26,7 +26,7 @@ public class WindowReshapeTests
         Assert.Equal(PictureFrame.ImageSize(1080f / 2400), screen.TopImage.Rect.SizeDelta);
         Assert.Equal(["Part - 3", "Part - 8"], ImageLoaderData.hitList);
         Assert.Equal(2, screen.LitDots());
-        Assert.True(PlayScreen.Part(screen.TopImage, 8).GetChild(1).ActiveSelf);
+        Assert.True(PlayScreen.Part(screen.TopImage, 8).GetChild(PartDataSetup.HitMarkerChild).ActiveSelf);
 
         // Taps land on the parts where the new screen puts them.
         screen.Tap(screen.RegionCentre(screen.TopImage, 5));
