@@ -9,7 +9,7 @@ using Duoscope.Engine.Storage;
 using Duoscope.Engine.Threading;
 using Duoscope.Game;
 using Duoscope.Game.Content;
-using Duoscope.Platform.Desktop.Analytics;
+using Duoscope.Platform.Desktop;
 using Duoscope.Platform.Desktop.Locale;
 
 namespace Duoscope.Desktop;
@@ -35,11 +35,11 @@ public static class GameStart
 
         string? content = context.ContentFolder;
         var http = new HttpGetClient(MainThreadDispatcher.Post);
-        var analytics = content is null
+        var platform = content is null
             ? null
-            : new DesktopAnalyticsSetup(context.DataFolder, content, options.RemoteConfig, () => options.Offline, http,
+            : new DesktopPlatformServices(context.DataFolder, content, options.RemoteConfig, () => options.Offline, http,
                 options.FailAnalyticsCheck);
-        if (analytics is null) Log.Warning("no content folder: analytics and remote configuration are off for this run");
+        if (platform is null) Log.Warning("no content folder: analytics, remote configuration and reachability are off for this run");
 
         var runtime = new ContentRuntime(new ContentRuntimeOptions
         {
@@ -56,6 +56,9 @@ public static class GameStart
             DataFolder = context.DataFolder,
             Files = DiskFileSystem.Instance,
             Content = runtime,
+            Analytics = platform?.Analytics,
+            RemoteConfig = platform?.RemoteConfig,
+            Reachability = platform?.Reachability,
             Resources = Existing(content, ResourcesFolder) is { } resources ? new TextResources(resources) : TextResources.FindFromAppFolder(),
             IconFolder = Existing(content, "icons"),
             SoundsFolder = Existing(content, "sounds"),
@@ -67,7 +70,7 @@ public static class GameStart
         {
             PlayerPrefs.Save();
             runtime.Dispose();
-            analytics?.Dispose();
+            platform?.Dispose();
             http.Dispose();
         };
     }

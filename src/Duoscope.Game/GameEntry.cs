@@ -46,6 +46,15 @@ public sealed class GameEntryOptions
     /// <summary>The device's default locale, which picks the language until the player chooses one.</summary>
     public IDeviceLocale? Locale { get; init; }
 
+    /// <summary>The platform's analytics SDK; without one the gateway's dependency check fails and nothing is sent.</summary>
+    public IAnalyticsSdk? Analytics { get; init; }
+
+    /// <summary>The platform's remote configuration; without one the compiled-in defaults hold.</summary>
+    public IRemoteConfigSdk? RemoteConfig { get; init; }
+
+    /// <summary>The platform's network reachability; without one the game counts itself offline.</summary>
+    public INetworkReachability? Reachability { get; init; }
+
     public string? IconFolder { get; init; }
     public string? SoundsFolder { get; init; }
 
@@ -67,9 +76,9 @@ public sealed class GameSession
 }
 
 /// <summary>
-/// Puts the game on a host, the same way for the desktop and for tests: files and preferences, the picture source and
-/// bundle memory, the scenes by build index, the long-lived services, and the first picture. The analytics SDKs and
-/// the network reachability are the platform's: set them on <c>FirebaseController</c> and <c>CommunicationManager</c> first.
+/// Puts the game on a host, the same way for the desktop and for tests: files and preferences, the platform's SDKs,
+/// the picture source and bundle memory, the scenes by build index, the long-lived services, and the first picture.
+/// The only place that sets the game's static services.
 /// </summary>
 public static class GameEntry
 {
@@ -78,7 +87,9 @@ public static class GameEntry
     public static GameSession Start(GameHost host, GameEntryOptions options)
     {
         Application.persistentDataPath = options.DataFolder;
-        Files.Use(options.Files);
+        FirebaseController.analyticsSdk = options.Analytics;
+        FirebaseController.remoteConfigSdk = options.RemoteConfig;
+        CommunicationManager.networkReachability = options.Reachability;
         GameFiles.Use(options.Files);
         PlayerPrefs.Use(options.Preferences ?? new FilePreferenceStore(options.Files, options.DataFolder));
 

@@ -1,13 +1,13 @@
 using System.Text.Json;
 using Duoscope.Engine.Hosting;
 using Duoscope.Engine.Net;
-using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Storage;
 using Duoscope.Engine.Threading;
 using Duoscope.Game.Ads;
 using Duoscope.Game.Analytics;
 using Duoscope.Game.Tests.Core;
-using Duoscope.Platform.Desktop.Analytics;
+using Duoscope.Engine.IO;
+using Duoscope.Platform.Desktop;
 
 namespace Duoscope.Game.Tests.Analytics;
 
@@ -23,7 +23,7 @@ public class DesktopGatewayTests : IDisposable
     {
         _content = Path.Combine(_data, "content");
         Directory.CreateDirectory(Path.Combine(_content, "remote"));
-        File.WriteAllText(Path.Combine(_content, DesktopAnalyticsSetup.ShippedRemoteConfig),
+        File.WriteAllText(Path.Combine(_content, DesktopPlatformServices.ShippedRemoteConfig),
             """{ "min_time_between_ads": 50000, "enable_interstitial_back": false, "interstitial_on_start": false }""");
     }
 
@@ -33,13 +33,25 @@ public class DesktopGatewayTests : IDisposable
         Directory.Delete(_data, recursive: true);
     }
 
+    /// <summary>The game put on the host over the desktop's services, as the executable does; no picture is opened.</summary>
+    private FirebaseController Start(DesktopPlatformServices platform) =>
+        GameEntry.Start(_host, new GameEntryOptions
+        {
+            DataFolder = _data,
+            Files = new MemoryFileSystem(),
+            Analytics = platform.Analytics,
+            RemoteConfig = platform.RemoteConfig,
+            Reachability = platform.Reachability,
+            OpenPictureAtStart = false,
+        }).Gateway;
+
     private void StepUntil(Func<bool> done) => _host.StepUntilInRealTime(done, "the gateway's answer", seconds: 10);
 
     [Fact]
     public void Start_up_writes_its_events_to_the_data_folder_and_the_shipped_switches_to_the_stored_copies()
     {
-        using var setup = new DesktopAnalyticsSetup(_data, _content, remoteConfig: null, offline: () => true, _http);
-        var gateway = new Node("firebase").AddComponent<FirebaseController>();
+        using var setup = new DesktopPlatformServices(_data, _content, remoteConfig: null, offline: () => true, _http);
+        var gateway = Start(setup);
         StepUntil(() => PlayerPrefs.HasKey("enable_interstitial_back"));
         gateway.LogEventWithParameters("image_new_started", "Food 21");
         setup.Analytics.Flush();
@@ -57,9 +69,9 @@ public class DesktopGatewayTests : IDisposable
     [Fact]
     public void A_failing_dependency_check_settles_the_gateway_and_writes_nothing()
     {
-        using var setup = new DesktopAnalyticsSetup(_data, _content, remoteConfig: null, offline: () => false, _http,
+        using var setup = new DesktopPlatformServices(_data, _content, remoteConfig: null, offline: () => false, _http,
             failDependencyCheck: true);
-        new Node("firebase").AddComponent<FirebaseController>();
+        Start(setup);
         StepUntil(() => FirebaseController.IsSettled);
         setup.Analytics.Flush();
 

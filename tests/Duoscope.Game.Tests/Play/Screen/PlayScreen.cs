@@ -7,7 +7,6 @@ using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Scenes;
 using Duoscope.Engine.Storage;
 using Duoscope.Engine.Ui;
-using Duoscope.Game.Analytics;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
 using Duoscope.Game.Platform;
@@ -46,12 +45,12 @@ internal sealed class PlayScreen
         UiSystem.Install(Host, null);
         Files = files ?? new MemoryFileSystem();
         Pictures = new FixturePictures(Host.HeadlessGraphics);
-        FirebaseController.analyticsSdk = Analytics;
-        FirebaseController.remoteConfigSdk = new FakeRemoteConfig();
         Session = GameEntry.Start(Host, new GameEntryOptions
         {
             DataFolder = DataFolder,
             Files = Files,
+            Analytics = Analytics,
+            RemoteConfig = new FakeRemoteConfig(),
             Pictures = Pictures,
             Bundles = Pictures,
             OpenPictureAtStart = false,

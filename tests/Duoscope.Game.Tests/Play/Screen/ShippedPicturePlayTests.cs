@@ -5,7 +5,6 @@ using Duoscope.Engine.IO;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Resources;
 using Duoscope.Engine.Ui;
-using Duoscope.Game.Analytics;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
 using Duoscope.Game.Platform;
@@ -38,12 +37,12 @@ public sealed class ShippedPicturePlayTests : IDisposable
             ShippedFolder = bundles,
             ShippedLabels = [CatalogLoad.ShippedLabel],
         });
-        FirebaseController.analyticsSdk = _analytics;
-        FirebaseController.remoteConfigSdk = new FakeRemoteConfig();
         GameEntry.Start(_host, new GameEntryOptions
         {
             DataFolder = _data,
             Files = DiskFileSystem.Instance,
+            Analytics = _analytics,
+            RemoteConfig = new FakeRemoteConfig(),
             Content = _runtime,
             Resources = TextResources.FindFromAppFolder(AppContext.BaseDirectory),
         });

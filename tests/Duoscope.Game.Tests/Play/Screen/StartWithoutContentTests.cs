@@ -3,7 +3,6 @@ using Duoscope.Engine.Hosting;
 using Duoscope.Engine.IO;
 using Duoscope.Engine.Scenes;
 using Duoscope.Engine.Ui;
-using Duoscope.Game.Analytics;
 using Duoscope.Game.Core;
 using Duoscope.Game.Tests.Analytics;
 
@@ -20,8 +19,6 @@ public sealed class StartWithoutContentTests : IDisposable
     {
         var host = new HeadlessHost();
         UiSystem.Install(host, null);
-        FirebaseController.analyticsSdk = new FakeAnalyticsSdk();
-        FirebaseController.remoteConfigSdk = new FakeRemoteConfig();
         Directory.CreateDirectory(Path.Combine(_folder, "bundles"));
         using var runtime = new ContentRuntime(new ContentRuntimeOptions
         {
@@ -33,6 +30,8 @@ public sealed class StartWithoutContentTests : IDisposable
         {
             DataFolder = Path.Combine(_folder, "data"),
             Files = new MemoryFileSystem(),
+            Analytics = new FakeAnalyticsSdk(),
+            RemoteConfig = new FakeRemoteConfig(),
             Content = runtime,
         });
 

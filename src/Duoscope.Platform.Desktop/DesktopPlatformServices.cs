@@ -1,17 +1,16 @@
 using Duoscope.Engine.IO;
 using Duoscope.Engine.Net;
-using Duoscope.Game.Ads;
-using Duoscope.Game.Analytics;
+using Duoscope.Platform.Desktop.Analytics;
 using Duoscope.Platform.Desktop.Network;
 using Duoscope.Platform.Desktop.RemoteConfig;
 
-namespace Duoscope.Platform.Desktop.Analytics;
+namespace Duoscope.Platform.Desktop;
 
 /// <summary>
-/// Puts the desktop's analytics, remote configuration and reachability behind the game's gateway and online test.
-/// Call once before the first scene; dispose at shutdown so queued events reach the disk.
+/// The desktop's platform services for the game's entry: analytics written as JSON lines, the remote configuration
+/// document, and the network reachability. Dispose at shutdown so queued events reach the disk.
 /// </summary>
-public sealed class DesktopAnalyticsSetup : IDisposable
+public sealed class DesktopPlatformServices : IDisposable
 {
     public const string ShippedRemoteConfig = "remote/remote_config.json";
 
@@ -24,16 +23,13 @@ public sealed class DesktopAnalyticsSetup : IDisposable
     /// <param name="remoteConfig">A --remote-config FILE or URL; null for the shipped document.</param>
     /// <param name="offline">Forced offline (--offline): no reachability.</param>
     /// <param name="failDependencyCheck">Makes the analytics dependency check fail, to exercise that path.</param>
-    public DesktopAnalyticsSetup(string dataFolder, string contentFolder, string? remoteConfig, Func<bool> offline,
+    public DesktopPlatformServices(string dataFolder, string contentFolder, string? remoteConfig, Func<bool> offline,
         HttpGetClient http, bool failDependencyCheck = false)
     {
         Analytics = new JsonLinesAnalyticsSdk(dataFolder, failDependencyCheck);
         RemoteConfig = new DesktopRemoteConfig(remoteConfig ?? Path.Combine(contentFolder, ShippedRemoteConfig), dataFolder,
             DiskFileSystem.Instance, http);
         Reachability = new SystemNetworkReachability(offline);
-        FirebaseController.analyticsSdk = Analytics;
-        FirebaseController.remoteConfigSdk = RemoteConfig;
-        CommunicationManager.networkReachability = Reachability;
     }
 
     public void Dispose() => Analytics.Dispose();
