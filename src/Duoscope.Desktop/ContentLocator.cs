@@ -2,11 +2,19 @@ namespace Duoscope.Desktop;
 
 /// <summary>
 /// Finds the content folder: next to the executable (copied there at build), else in a parent folder that holds
-/// the repository (running from a build tree whose copy is missing).
+/// the repository (running from a build tree whose copy is missing). The one search for it: the executable passes
+/// the folders below it down to the engine and the game. Tests and benchmarks compile this same file.
 /// </summary>
 public static class ContentLocator
 {
     public const string FolderName = "content";
+
+    // The folders of the content folder.
+    public const string BundlesFolder = "bundles";
+    public const string ResourcesFolder = "resources";
+    public const string FontsFolder = "fonts";
+    public const string IconsFolder = "icons";
+    public const string SoundsFolder = "sounds";
 
     /// <summary>Marks the repository root when walking up.</summary>
     public const string RepositoryMarker = "Duoscope.sln";
@@ -22,4 +30,8 @@ public static class ContentLocator
         }
         return null;
     }
+
+    /// <summary>The content folder found from the app's own folder; throws when there is none (tests and benchmarks, which need it).</summary>
+    public static string Require() =>
+        Find(AppContext.BaseDirectory) ?? throw new DirectoryNotFoundException($"no {FolderName} folder next to {AppContext.BaseDirectory} or above it");
 }

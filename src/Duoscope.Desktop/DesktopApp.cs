@@ -29,7 +29,7 @@ public static class DesktopApp
         using var window = new RaylibWindow(new WindowOptions
         {
             Size = options.WindowSize,
-            IconFolder = content is null ? null : Path.Combine(content, "icons"),
+            IconFolder = content is null ? null : Path.Combine(content, ContentLocator.IconsFolder),
             ScreenshotFolder = Path.Combine(dataFolder, "screenshots"),
         });
         var host = window.CreateHost(new SystemClock());
@@ -60,9 +60,9 @@ public static class DesktopApp
     /// <summary>The text engine over the shipped fonts; without them the game still runs, showing no text.</summary>
     private static ShapingTextEngine? CreateTextEngine(RaylibWindow window, string? content)
     {
-        string? fonts = content is not null && Directory.Exists(Path.Combine(content, "fonts"))
-            ? Path.Combine(content, "fonts")
-            : ShippedFonts.FindFolder(AppContext.BaseDirectory);
+        string? fonts = content is not null && Directory.Exists(Path.Combine(content, ContentLocator.FontsFolder))
+            ? Path.Combine(content, ContentLocator.FontsFolder)
+            : null;
         if (fonts is null)
         {
             Log.Error("no fonts folder (content/fonts) was found; text will not be drawn");

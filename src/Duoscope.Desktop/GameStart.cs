@@ -21,9 +21,6 @@ namespace Duoscope.Desktop;
 /// </summary>
 public static class GameStart
 {
-    public const string BundlesFolder = "bundles";
-    public const string ResourcesFolder = "resources";
-
     public static void Run(DesktopContext context, GameHost host)
     {
         var options = context.Options;
@@ -46,7 +43,7 @@ public static class GameStart
             DataFolder = context.DataFolder,
             Graphics = host.Graphics,
             ShippedLabels = [CatalogLoad.ShippedLabel],
-            ShippedFolder = Existing(content, BundlesFolder),
+            ShippedFolder = Existing(content, ContentLocator.BundlesFolder),
             // Offline, the full set is not fetched: the shipped set is all there is.
             RemoteUrl = options.Offline ? null : options.ContentUrl?.ToString(),
         });
@@ -59,9 +56,9 @@ public static class GameStart
             Analytics = platform?.Analytics,
             RemoteConfig = platform?.RemoteConfig,
             Reachability = platform?.Reachability,
-            Resources = Existing(content, ResourcesFolder) is { } resources ? new TextResources(resources) : TextResources.FindFromAppFolder(),
-            IconFolder = Existing(content, "icons"),
-            SoundsFolder = Existing(content, "sounds"),
+            Resources = Existing(content, ContentLocator.ResourcesFolder) is { } resources ? new TextResources(resources) : null,
+            IconFolder = Existing(content, ContentLocator.IconsFolder),
+            SoundsFolder = Existing(content, ContentLocator.SoundsFolder),
             OpenImageId = options.OpenImageId,
             Locale = new EnvironmentLocale(options.Locale),
         });

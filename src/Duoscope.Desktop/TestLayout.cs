@@ -100,7 +100,7 @@ public static class TestLayout
         {
             float x = 40 + (i % 4) * 222, y = top + (i / 4) * 222;
             Shape(root, $"Card {IconNames[i]}", ImageShape.RoundedRect, x, y, 200, 200, Color32.White, s => s.CornerRadius = 32);
-            string? file = context.ContentFolder is null ? null : Path.Combine(context.ContentFolder, "icons", IconNames[i] + "_256.png");
+            string? file = context.ContentFolder is null ? null : Path.Combine(context.ContentFolder, ContentLocator.IconsFolder, IconNames[i] + "_256.png");
             if (file is null || !File.Exists(file)) continue;
             try
             {

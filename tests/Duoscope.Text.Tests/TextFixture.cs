@@ -1,3 +1,4 @@
+using Duoscope.Desktop;
 using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Text;
 using Duoscope.Engine.Typography;
@@ -7,8 +8,7 @@ namespace Duoscope.Text.Tests;
 /// <summary>One engine over the shipped fonts, shared by the tests of a collection.</summary>
 public sealed class TextFixture : IDisposable
 {
-    public static readonly string FontsFolder = ShippedFonts.FindFolder(AppContext.BaseDirectory)
-        ?? throw new DirectoryNotFoundException("content/fonts not found above " + AppContext.BaseDirectory);
+    public static readonly string FontsFolder = Path.Combine(ContentLocator.Require(), ContentLocator.FontsFolder);
 
     public TextFixture()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Duoscope.Desktop;
 using Duoscope.Engine;
 using Duoscope.Engine.Canvas;
 using Duoscope.Engine.Hosting;
@@ -52,8 +53,7 @@ public class BackendFrameBenchmarks
         _topRect = new Rectangle(0, 0, WindowWidth, WindowHeight / 2f);
         _bottomRect = new Rectangle(0, WindowHeight / 2f, WindowWidth, WindowHeight / 2f);
 
-        string fonts = ShippedFonts.FindFolder(AppContext.BaseDirectory)
-                       ?? throw new InvalidOperationException("content/fonts not found above " + AppContext.BaseDirectory);
+        string fonts = Path.Combine(ContentLocator.Require(), ContentLocator.FontsFolder);
         _text = new ShapingTextEngine(graphics, fonts);
         _host = _window.CreateHost(new SystemClock());
         UiSystem.Install(_host, _text);

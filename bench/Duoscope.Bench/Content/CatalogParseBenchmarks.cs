@@ -2,7 +2,7 @@ using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
-using Duoscope.Engine.Content;
+using Duoscope.Desktop;
 using Duoscope.Engine.IO;
 using Duoscope.Engine.Logging;
 using Duoscope.Game.Content;
@@ -82,8 +82,7 @@ public class CatalogParseBenchmarks
 
     private void ReadCommonBundle()
     {
-        string bundles = FolderLocator.FindUpwards(FolderBundleSource.RepositoryFolder, AppContext.BaseDirectory)
-            ?? throw new InvalidOperationException("content/bundles not found above " + AppContext.BaseDirectory);
+        string bundles = Path.Combine(ContentLocator.Require(), ContentLocator.BundlesFolder);
         using var zip = ZipFile.OpenRead(Path.Combine(bundles, "common.zip"));
         string Read(string name)
         {

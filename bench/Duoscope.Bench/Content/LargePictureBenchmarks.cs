@@ -2,8 +2,8 @@ using System.Collections.Concurrent;
 using System.IO.Compression;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
+using Duoscope.Desktop;
 using Duoscope.Engine.Content;
-using Duoscope.Engine.IO;
 using Duoscope.Engine.Logging;
 using Duoscope.Engine.Net;
 using Duoscope.Engine.Rendering;
@@ -34,8 +34,7 @@ public class LargePictureBenchmarks
     public void Setup()
     {
         Log.SilenceConsole();
-        string bundles = FolderLocator.FindUpwards(FolderBundleSource.RepositoryFolder, AppContext.BaseDirectory)
-            ?? throw new InvalidOperationException("content/bundles not found above " + AppContext.BaseDirectory);
+        string bundles = Path.Combine(ContentLocator.Require(), ContentLocator.BundlesFolder);
         var bundle = ContentCatalog.Parse(File.ReadAllText(Path.Combine(bundles, ContentCatalog.FileName))).FindBundle(Address)
             ?? throw new InvalidOperationException($"no committed bundle holds \"{Address}\"");
 

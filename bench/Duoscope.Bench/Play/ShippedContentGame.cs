@@ -1,3 +1,4 @@
+using Duoscope.Desktop;
 using Duoscope.Engine.Content;
 using Duoscope.Engine.Hosting;
 using Duoscope.Engine.IO;
@@ -14,13 +15,12 @@ internal static class ShippedContentGame
     /// <summary>Starts the game, which opens the first picture of the gallery order; the caller disposes the runtime.</summary>
     public static ContentRuntime Start(GameHost host, IGraphicsDevice graphics, string dataFolder)
     {
-        string bundles = FolderLocator.FindUpwards(FolderBundleSource.RepositoryFolder, AppContext.BaseDirectory)
-            ?? throw new InvalidOperationException("content/bundles not found above " + AppContext.BaseDirectory);
+        string content = ContentLocator.Require();
         var runtime = new ContentRuntime(new ContentRuntimeOptions
         {
             DataFolder = dataFolder,
             Graphics = graphics,
-            ShippedFolder = bundles,
+            ShippedFolder = Path.Combine(content, ContentLocator.BundlesFolder),
             ShippedLabels = [CatalogLoad.ShippedLabel],
         });
         GameEntry.Start(host, new GameEntryOptions
@@ -28,7 +28,7 @@ internal static class ShippedContentGame
             DataFolder = dataFolder,
             Files = new MemoryFileSystem(),
             Content = runtime,
-            Resources = TextResources.FindFromAppFolder(AppContext.BaseDirectory),
+            Resources = new TextResources(Path.Combine(content, ContentLocator.ResourcesFolder)),
         });
         return runtime;
     }

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Duoscope.Desktop;
 using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Text;
 using Duoscope.Engine.Typography;
@@ -25,8 +26,7 @@ public class TextBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        string fonts = ShippedFonts.FindFolder(AppContext.BaseDirectory) ?? ShippedFonts.FindFolder(Environment.CurrentDirectory)
-            ?? throw new DirectoryNotFoundException("content/fonts not found");
+        string fonts = Path.Combine(ContentLocator.Require(), ContentLocator.FontsFolder);
         _engine = new ShapingTextEngine(new HeadlessGraphicsDevice(), fonts);
         _engine.Layout(Latin, LatinStyle, 600);
         _engine.Layout(Arabic, ArabicStyle, 600);

@@ -37,7 +37,7 @@ public sealed class ContentRuntime : IDisposable
     {
         _options = options;
         _cache = new BundleCache(options);
-        string? shippedFolder = options.ShippedFolder ?? FolderLocator.FindUpwards(FolderBundleSource.RepositoryFolder);
+        string? shippedFolder = options.ShippedFolder;
         if (!string.IsNullOrEmpty(shippedFolder))
         {
             if (Directory.Exists(shippedFolder)) _shippedSource = new FolderBundleSource(shippedFolder);

@@ -5,17 +5,11 @@ namespace Duoscope.Engine.Content;
 /// <summary>Bundles in a folder of this machine: the content shipped with the game (content/bundles of the repository).</summary>
 public sealed class FolderBundleSource(string folder) : IBundleSource
 {
-    public const string RepositoryFolder = "content/bundles";
-
     public string Folder { get; } = folder;
 
     public bool IsLocal => true;
 
     public string Describe => Folder;
-
-    /// <summary>content/bundles found by walking up from the app's folder, or null.</summary>
-    public static FolderBundleSource? FindFromAppFolder(string? start = null) =>
-        FolderLocator.FindUpwards(RepositoryFolder, start) is { } folder ? new FolderBundleSource(folder) : null;
 
     public Task<string> ReadCatalogAsync(CancellationToken cancel) =>
         File.ReadAllTextAsync(Path.Combine(Folder, ContentCatalog.FileName), cancel);

@@ -10,8 +10,6 @@ namespace Duoscope.Engine.Resources;
 /// </summary>
 public sealed class TextResources
 {
-    public const string RepositoryFolder = "content/resources";
-
     private static readonly string[] Extensions = [".json", ".txt"];
 
     private readonly IFileSystem _fs;
@@ -20,13 +18,6 @@ public sealed class TextResources
     {
         Folder = folder;
         _fs = fs ?? DiskFileSystem.Instance;
-    }
-
-    /// <summary>The resource folder found by walking up from the app's folder, or null when there is none.</summary>
-    public static TextResources? FindFromAppFolder(string? start = null)
-    {
-        string? folder = FolderLocator.FindUpwards(RepositoryFolder, start);
-        return folder == null ? null : new TextResources(folder);
     }
 
     public string Folder { get; }

@@ -1,5 +1,4 @@
-using Duoscope.Engine.Content;
-using Duoscope.Engine.IO;
+using Duoscope.Desktop;
 
 namespace Duoscope.Content.Tests.SoundsAndIcons;
 
@@ -7,12 +6,10 @@ namespace Duoscope.Content.Tests.SoundsAndIcons;
 internal static class ContentFolder
 {
     /// <summary>The repository's content folder, the one that holds the shipped bundles.</summary>
-    public static string Committed { get; } =
-        Path.GetDirectoryName(FolderLocator.FindUpwards(FolderBundleSource.RepositoryFolder, AppContext.BaseDirectory)
-            ?? throw new InvalidOperationException("no content/bundles above " + AppContext.BaseDirectory))!;
+    public static string Committed { get; } = ContentLocator.Require();
 
-    public static string Sounds => Path.Combine(Committed, "sounds");
-    public static string Icons => Path.Combine(Committed, "icons");
+    public static string Sounds => Path.Combine(Committed, ContentLocator.SoundsFolder);
+    public static string Icons => Path.Combine(Committed, ContentLocator.IconsFolder);
 
     public static long FolderBytes(string dir) =>
         Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);

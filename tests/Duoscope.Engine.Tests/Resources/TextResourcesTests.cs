@@ -43,20 +43,4 @@ public sealed class TextResourcesTests : IDisposable
         Assert.False(_resources.Exists(path));
         Assert.True(log.Contains("refused"));
     }
-
-    [Fact]
-    public void FindsTheRepositoryFolderByWalkingUp()
-    {
-        var found = TextResources.FindFromAppFolder(AppContext.BaseDirectory);
-        if (Directory.Exists(Path.Combine(RepositoryRoot(), TextResources.RepositoryFolder)))
-            Assert.Equal(Path.Combine(RepositoryRoot(), TextResources.RepositoryFolder), found?.Folder);
-        Assert.Null(TextResources.FindFromAppFolder("/"));
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Duoscope.sln"))) return dir.FullName;
-        return "/nonexistent";
-    }
 }

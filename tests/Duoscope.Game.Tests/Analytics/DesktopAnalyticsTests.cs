@@ -2,8 +2,10 @@ using System.Net.NetworkInformation;
 using System.Text.Json;
 using Duoscope.Engine.Hosting;
 using Duoscope.Engine.IO;
+using Duoscope.Desktop;
 using Duoscope.Game.Analytics;
 using Duoscope.Game.Platform;
+using Duoscope.Platform.Desktop;
 using Duoscope.Platform.Desktop.Analytics;
 using Duoscope.Platform.Desktop.Network;
 using Duoscope.Platform.Desktop.RemoteConfig;
@@ -128,9 +130,8 @@ public class DesktopAnalyticsTests : IDisposable
     [Fact]
     public void The_shipped_remote_document_holds_every_switch()
     {
-        string remote = FolderLocator.FindUpwards("content/remote", AppContext.BaseDirectory)
-            ?? throw new InvalidOperationException("no content/remote above " + AppContext.BaseDirectory);
-        var values = DesktopRemoteConfigParse(File.ReadAllText(Path.Combine(remote, "remote_config.json")));
+        string remote = Path.Combine(ContentLocator.Require(), DesktopPlatformServices.ShippedRemoteConfig);
+        var values = DesktopRemoteConfigParse(File.ReadAllText(remote));
         Assert.Empty(RemoteKeys.Defaults.Select(d => d.Key).Except(values.Keys));
     }
 

@@ -1,3 +1,4 @@
+using Duoscope.Desktop;
 using System.Numerics;
 using Duoscope.Engine.Content;
 using Duoscope.Engine.Hosting;
@@ -28,13 +29,12 @@ public sealed class ShippedPicturePlayTests : IDisposable
     public ShippedPicturePlayTests()
     {
         _ui = UiSystem.Install(_host, null);
-        string bundles = FolderLocator.FindUpwards(FolderBundleSource.RepositoryFolder, AppContext.BaseDirectory)
-            ?? throw new InvalidOperationException("the repository's content/bundles folder was not found");
+        string content = ContentLocator.Require();
         _runtime = new ContentRuntime(new ContentRuntimeOptions
         {
             DataFolder = _data,
             Graphics = _host.HeadlessGraphics,
-            ShippedFolder = bundles,
+            ShippedFolder = Path.Combine(content, ContentLocator.BundlesFolder),
             ShippedLabels = [CatalogLoad.ShippedLabel],
         });
         GameEntry.Start(_host, new GameEntryOptions
@@ -44,7 +44,7 @@ public sealed class ShippedPicturePlayTests : IDisposable
             Analytics = _analytics,
             RemoteConfig = new FakeRemoteConfig(),
             Content = _runtime,
-            Resources = TextResources.FindFromAppFolder(AppContext.BaseDirectory),
+            Resources = new TextResources(Path.Combine(content, ContentLocator.ResourcesFolder)),
         });
     }
 
