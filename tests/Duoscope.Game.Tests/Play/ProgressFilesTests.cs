@@ -70,7 +70,7 @@ public class ProgressFilesTests
         _fs.WriteAllText(FileOf("Food 21"),
             """{ "extra": [1, 2], "listOfDifferences": ["Part - 2", "Part - 9"],   "levelName": "Food 21", "more": {} }""");
 
-        Assert.Equal(["Part - 2", "Part - 9"], ProgressJsonParser.LoadProgressList("Food 21"));
+        Assert.Equal(["Part - 2", "Part - 9"], ProgressFiles.LoadProgressList("Food 21"));
         Assert.Equal(2f, UtilityClass.LoadProgress("Food 21"));
     }
 
@@ -86,7 +86,7 @@ public class ProgressFilesTests
         new SaveProgressController().SaveProgress();
 
         Assert.Equal("Food 22", ImageLoaderData.FolderName);
-        Assert.Equal(["Part - 1", "Part - 2"], ProgressJsonParser.LoadProgressList("Food 22"));
+        Assert.Equal(["Part - 1", "Part - 2"], ProgressFiles.LoadProgressList("Food 22"));
     }
 
     [Theory]
@@ -104,7 +104,7 @@ public class ProgressFilesTests
         new SaveProgressController().SaveProgress();
 
         Assert.Equal(["/data", "/data/Progress"], AllDirectoriesUnder("/"));
-        Assert.Empty(ProgressJsonParser.LoadProgressList(id));
+        Assert.Empty(ProgressFiles.LoadProgressList(id));
         Assert.Equal(0f, UtilityClass.LoadProgress(id));
     }
 
@@ -137,7 +137,7 @@ public class ProgressFilesTests
 
         ImageLoaderData.hitList.Add("Part - 6");
         new SaveProgressController().SaveProgress();
-        Assert.Equal(["Part - 6"], ProgressJsonParser.LoadProgressList("Food 21"));
+        Assert.Equal(["Part - 6"], ProgressFiles.LoadProgressList("Food 21"));
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public class ProgressFilesTests
         new SaveProgressController().SaveProgress();
 
         Assert.Equal(["/data", "/data/Progress"], AllDirectoriesUnder("/"));
-        Assert.Empty(ProgressJsonParser.LoadProgressList("Food 21"));
+        Assert.Empty(ProgressFiles.LoadProgressList("Food 21"));
     }
 
     [Fact]
@@ -176,7 +176,7 @@ public class ProgressFilesTests
         _fs.FailNextWriteAfter(10);
         save.SaveProgress();
 
-        Assert.Equal(["Part - 1"], ProgressJsonParser.LoadProgressList("Food 21"));
+        Assert.Equal(["Part - 1"], ProgressFiles.LoadProgressList("Food 21"));
     }
 
     private List<string> AllDirectoriesUnder(string dir)

@@ -6,5 +6,5 @@ public static partial class UtilityClass
 {
     /// <summary>How many differences of <paramref name="imageId"/> are saved in its progress file (0 without one).</summary>
     public static float LoadProgress(string imageId) =>
-        ProgressJsonParser.LoadProgressPercentage(GameFiles.FileSystem, imageId, ProgressFolderPath);
+        ProgressFiles.LoadProgressPercentage(GameFiles.FileSystem, imageId, ProgressFolderPath);
 }

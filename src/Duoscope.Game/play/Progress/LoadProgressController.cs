@@ -13,7 +13,7 @@ public class LoadProgressController : Component
 
     public static void LoadProgressData()
     {
-        var saved = ProgressJsonParser.LoadProgressList(ImageLoaderData.FolderName);
+        var saved = ProgressFiles.LoadProgressList(ImageLoaderData.FolderName);
         ImageLoaderData.hitList.Clear();
         ImageLoaderData.hitList.AddRange(saved);
     }

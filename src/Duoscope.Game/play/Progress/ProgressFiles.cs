@@ -1,13 +1,14 @@
 using Duoscope.Engine.IO;
 using Duoscope.Engine.Json;
 using Duoscope.Engine.Logging;
+using Duoscope.Game.Core;
 
 namespace Duoscope.Game.Play;
 
 /// <summary>
-/// The per-image progress files: progress root + image id + "/ProgressJson.json". Image ids come from downloaded content
-/// and from the files themselves, so an id is used as a folder only when it is one plain folder name; anything else is
-/// refused and can never reach a path outside the progress root.
+/// The per-image progress files, read and written here only: progress root + image id + "/ProgressJson.json". Image
+/// ids come from downloaded content and from the files themselves, so an id is used as a folder only when it is one
+/// plain folder name; anything else is refused and can never reach a path outside the progress root.
 /// </summary>
 public static class ProgressFiles
 {
@@ -88,6 +89,27 @@ public static class ProgressFiles
         }
         return new SavedProgress(levelName, found);
     }
+
+    /// <summary>
+    /// The saved found list of <paramref name="imageId"/>, in the order found; empty without a readable file. A file that
+    /// names its image in "levelName" makes that the open image's folder for the rest of the visit.
+    /// </summary>
+    public static List<string> LoadProgressList(string imageId) => LoadProgressList(GameFiles.FileSystem, UtilityClass.ProgressFolderPath, imageId);
+
+    public static List<string> LoadProgressList(IFileSystem fs, string progressRoot, string imageId)
+    {
+        if (Read(fs, progressRoot, imageId) is not { } saved) return [];
+        if (saved.LevelName != null)
+        {
+            if (IsPlainFolderName(saved.LevelName)) ImageLoaderData.FolderName = saved.LevelName;
+            else Log.Warning($"progress: ignoring levelName \"{saved.LevelName}\" of \"{imageId}\": not a single folder name");
+        }
+        return saved.FoundNames;
+    }
+
+    /// <summary>How many differences are saved for <paramref name="imageId"/>; 0 without a readable file.</summary>
+    public static float LoadProgressPercentage(IFileSystem fs, string imageId, string progressFolderPath) =>
+        Read(fs, progressFolderPath, imageId) is { } saved ? saved.FoundNames.Count : 0f;
 }
 
 /// <summary>What a progress file holds: its "levelName" (null when the member is absent) and the found names in order.</summary>

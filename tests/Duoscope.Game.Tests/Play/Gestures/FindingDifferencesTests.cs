@@ -12,7 +12,7 @@ public class FindingDifferencesTests
 
     private Node Copy(bool bottom) => bottom ? _field.BottomImage : _field.TopImage;
 
-    private List<string> Saved => ProgressJsonParser.LoadProgressList(_field.Files, PlayField.ProgressRoot, PlayField.ImageId);
+    private List<string> Saved => ProgressFiles.LoadProgressList(_field.Files, PlayField.ProgressRoot, PlayField.ImageId);
 
     private static string StoredState => PlayerPrefs.GetString(PlayField.ImageId + "ImageState");
 
