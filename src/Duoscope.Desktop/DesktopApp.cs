@@ -5,6 +5,7 @@ using Duoscope.Engine.Raylib.Window;
 using Duoscope.Engine.Text;
 using Duoscope.Engine.Timing;
 using Duoscope.Engine.Ui;
+using Duoscope.Game.Core;
 
 namespace Duoscope.Desktop;
 
@@ -13,12 +14,12 @@ public static class DesktopApp
 {
     public static int Run(DesktopOptions options)
     {
-        string dataFolder = options.DataDir is { } dir ? Path.GetFullPath(dir) : Application.DefaultDataPath();
+        string dataFolder = options.DataDir is { } dir ? Path.GetFullPath(dir) : Application.DefaultDataPath(GameProduct.DataFolderName);
         Directory.CreateDirectory(dataFolder);
         Application.persistentDataPath = dataFolder;
         Log.MinimumLevel = options.LogLevel;
-        using var fileLog = Log.EnableFileSink(dataFolder);
-        Log.Info($"Duoscope starting: {options}");
+        using var fileLog = Log.EnableFileSink(dataFolder, GameProduct.LogFile);
+        Log.Info($"{GameProduct.Name} starting: {options}");
         Log.Info($"data folder {dataFolder}");
         if (options.Seed is int seed) GameRandom.Seed(seed);
 
@@ -28,6 +29,7 @@ public static class DesktopApp
 
         using var window = new RaylibWindow(new WindowOptions
         {
+            Title = GameProduct.Name,
             Size = options.WindowSize,
             IconFolder = content is null ? null : Path.Combine(content, ContentLocator.IconsFolder),
             ScreenshotFolder = Path.Combine(dataFolder, "screenshots"),

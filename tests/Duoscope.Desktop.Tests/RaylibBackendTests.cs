@@ -86,7 +86,7 @@ public sealed class RaylibBackendTests : IDisposable
     [DisplayFact]
     public void The_window_draws_in_engine_space_flipped_once_with_clips_coverage_pages_and_texture_bookkeeping()
     {
-        using var window = new RaylibWindow(new WindowOptions { Size = (300, 600), Mute = true });
+        using var window = new RaylibWindow(new WindowOptions { Title = "Duoscope test", Size = (300, 600), Mute = true });
         var graphics = window.Graphics;
         var coverage = new byte[16 * 16];
         Array.Fill(coverage, (byte)255);

@@ -44,7 +44,7 @@ public class BackendFrameBenchmarks
     public void Setup()
     {
         StaticState.ResetAll();
-        _window = new RaylibWindow(new WindowOptions { Size = (WindowWidth, WindowHeight), Mute = true, TargetFps = 0 });
+        _window = new RaylibWindow(new WindowOptions { Title = "Duoscope bench", Size = (WindowWidth, WindowHeight), Mute = true, TargetFps = 0 });
         var graphics = _window.Graphics;
         int top = graphics.CreateTexture(Picture(0));
         int bottom = graphics.CreateTexture(Picture(1));

@@ -137,7 +137,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         if (RL.IsKeyPressed(KeyboardKey.F12))
         {
             string folder = _options.ScreenshotFolder ?? Path.Combine(Application.persistentDataPath, "screenshots");
-            Renderer.RequestScreenshot(Path.Combine(folder, $"duoscope-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            Renderer.RequestScreenshot(Path.Combine(folder, $"{_options.Title.ToLowerInvariant()}-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
         }
     }
 

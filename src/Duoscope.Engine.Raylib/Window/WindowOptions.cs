@@ -2,7 +2,8 @@ namespace Duoscope.Engine.Raylib.Window;
 
 public sealed class WindowOptions
 {
-    public string Title { get; init; } = "Duoscope";
+    /// <summary>The window's title; F12 screenshots are named after it.</summary>
+    public required string Title { get; init; }
 
     /// <summary>Client size; null fits a phone-shaped window to the monitor.</summary>
     public (int Width, int Height)? Size { get; init; }

@@ -14,20 +14,21 @@ public static class Application
         Reset();
     }
 
-    /// <summary>The folder for saved data: $XDG_DATA_HOME/duoscope, else ~/.local/share/duoscope, unless set (--data-dir).</summary>
+    /// <summary>The folder for saved data, set by the executable before anything reads it.</summary>
     public static string persistentDataPath
     {
-        get => _persistentDataPath ??= DefaultDataPath();
+        get => _persistentDataPath ?? throw new InvalidOperationException("the data folder is read before the executable has set it");
         set => _persistentDataPath = Path.GetFullPath(value);
     }
 
-    public static string DefaultDataPath()
+    /// <summary>$XDG_DATA_HOME/<paramref name="appFolder"/>, else ~/.local/share/<paramref name="appFolder"/>.</summary>
+    public static string DefaultDataPath(string appFolder)
     {
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "duoscope");
+        return Path.Combine(root, appFolder);
     }
 
     /// <summary>The same setting as <see cref="Timing.Time.targetFrameRate"/>.</summary>

@@ -7,8 +7,6 @@ namespace Duoscope.Engine.Logging;
 /// </summary>
 public static class Log
 {
-    public const string FileName = "logs/duoscope.log";
-
     private static readonly object Gate = new();
     private static readonly List<ILogSink> Sinks = new();
     private static ILogSink[] _snapshot = Array.Empty<ILogSink>();
@@ -78,10 +76,10 @@ public static class Log
         return capture;
     }
 
-    /// <summary>Adds the rotating file sink at dataFolder/logs/duoscope.log and returns it.</summary>
-    public static RotatingFileLogSink EnableFileSink(string dataFolder)
+    /// <summary>Adds the rotating file sink at <paramref name="dataFolder"/>/<paramref name="fileName"/> and returns it.</summary>
+    public static RotatingFileLogSink EnableFileSink(string dataFolder, string fileName)
     {
-        var sink = new RotatingFileLogSink(Path.Combine(dataFolder, FileName));
+        var sink = new RotatingFileLogSink(Path.Combine(dataFolder, fileName));
         AddSink(sink);
         return sink;
     }

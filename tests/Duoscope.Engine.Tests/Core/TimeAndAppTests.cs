@@ -85,9 +85,9 @@ public class TimeAndAppTests
         try
         {
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/tmp/xdg-test");
-            Assert.Equal("/tmp/xdg-test/duoscope", Application.DefaultDataPath());
+            Assert.Equal("/tmp/xdg-test/duoscope", Application.DefaultDataPath("duoscope"));
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
-            Assert.EndsWith("/.local/share/duoscope", Application.DefaultDataPath());
+            Assert.EndsWith("/.local/share/duoscope", Application.DefaultDataPath("duoscope"));
             Application.persistentDataPath = "/tmp/other";
             Assert.Equal("/tmp/other", Application.persistentDataPath);
         }
@@ -148,7 +148,7 @@ public class LogTests : IDisposable
     public void Lines_are_kept_verbatim_in_every_sink()
     {
         using var capture = Log.Capture();
-        Log.EnableFileSink(_folder);
+        Log.EnableFileSink(_folder, "logs/duoscope.log");
         Log.Info("<color=yellow>Fetching data... </color>");
         Log.MinimumLevel = LogLevel.Info;
         Log.Debug("hidden");
