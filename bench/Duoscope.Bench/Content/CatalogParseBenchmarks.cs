@@ -3,7 +3,6 @@ using System.Text;
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using Duoscope.Desktop;
-using Duoscope.Engine.IO;
 using Duoscope.Engine.Logging;
 using Duoscope.Game.Content;
 
