@@ -16,6 +16,9 @@ public static class ContentLocator
     public const string IconsFolder = "icons";
     public const string SoundsFolder = "sounds";
 
+    /// <summary>The player-level reward table.</summary>
+    public const string LevelRewardsFile = "progression/level_rewards.json";
+
     /// <summary>Marks the repository root when walking up.</summary>
     public const string RepositoryMarker = "Duoscope.sln";
 

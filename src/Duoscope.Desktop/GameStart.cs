@@ -9,8 +9,11 @@ using Duoscope.Engine.Storage;
 using Duoscope.Engine.Threading;
 using Duoscope.Game;
 using Duoscope.Game.Content;
+using Duoscope.Game.Services;
 using Duoscope.Platform.Desktop;
+using Duoscope.Platform.Desktop.GamesService;
 using Duoscope.Platform.Desktop.Locale;
+using Duoscope.Platform.Desktop.Network;
 
 namespace Duoscope.Desktop;
 
@@ -38,6 +41,10 @@ public static class GameStart
                 options.FailAnalyticsCheck);
         if (platform is null) Log.Warning("no content folder: analytics, remote configuration and reachability are off for this run");
 
+        // Without the platform's services (no content folder) the games service still needs to know whether it is online.
+        var reachability = platform?.Reachability ?? new SystemNetworkReachability(() => options.Offline);
+        var games = new LocalGamesService(DiskFileSystem.Instance, context.DataFolder, reachability, GamesServiceSettings.Default);
+
         var runtime = new ContentRuntime(new ContentRuntimeOptions
         {
             DataFolder = context.DataFolder,
@@ -56,9 +63,13 @@ public static class GameStart
             Analytics = platform?.Analytics,
             RemoteConfig = platform?.RemoteConfig,
             Reachability = platform?.Reachability,
+            GamesService = games,
             Resources = Existing(content, ContentLocator.ResourcesFolder) is { } resources ? new TextResources(resources) : null,
             IconFolder = Existing(content, ContentLocator.IconsFolder),
             SoundsFolder = Existing(content, ContentLocator.SoundsFolder),
+            LevelRewardsFile = content is not null && File.Exists(Path.Combine(content, ContentLocator.LevelRewardsFile))
+                ? Path.Combine(content, ContentLocator.LevelRewardsFile)
+                : null,
             OpenImageId = options.OpenImageId,
             Locale = new EnvironmentLocale(options.Locale),
         });

@@ -14,7 +14,9 @@ using Duoscope.Game.Core;
 using Duoscope.Game.Localization;
 using Duoscope.Game.Platform;
 using Duoscope.Game.Play;
+using Duoscope.Game.Progression;
 using Duoscope.Game.Scenes;
+using Duoscope.Game.Services;
 using Duoscope.Game.Shell;
 using Duoscope.Game.Ui;
 
@@ -55,8 +57,14 @@ public sealed class GameEntryOptions
     /// <summary>The platform's network reachability; without one the game counts itself offline.</summary>
     public INetworkReachability? Reachability { get; init; }
 
+    /// <summary>The platform's games service; without one the player is never signed in.</summary>
+    public IGamesService? GamesService { get; init; }
+
     public string? IconFolder { get; init; }
     public string? SoundsFolder { get; init; }
+
+    /// <summary>The level reward table (content/progression/level_rewards.json); none leaves every later level at 0 stars.</summary>
+    public string? LevelRewardsFile { get; init; }
 
     /// <summary>Opens a picture at start (this one, or the first of the gallery order when null).</summary>
     public bool OpenPictureAtStart { get; init; } = true;
@@ -90,6 +98,7 @@ public static class GameEntry
         FirebaseController.analyticsSdk = options.Analytics;
         FirebaseController.remoteConfigSdk = options.RemoteConfig;
         CommunicationManager.networkReachability = options.Reachability;
+        APIController.gamesService = options.GamesService;
         GameFiles.Use(options.Files);
         PlayerPrefs.Use(options.Preferences ?? new FilePreferenceStore(options.Files, options.DataFolder));
 
@@ -117,6 +126,7 @@ public static class GameEntry
             var sound = soundNode.AddComponent<SoundController>();
             if (options.SoundsFolder is { } sounds)
                 Log.Info($"sounds: {SoundLibrary.LoadInto(sound, options.Files, sounds)} clips from {sounds}");
+            AddBalance(services, options);
             var controller = services.AddComponent<GameController>();
             var localization = AddLocalization(services, options);
             DirectImageOpener? opener = null;
@@ -140,6 +150,16 @@ public static class GameEntry
             };
         }
         return session;
+    }
+
+    /// <summary>The player's balance with its reward table, the time keeping and the games service's game side.</summary>
+    private static void AddBalance(Node services, GameEntryOptions options)
+    {
+        var rewards = new Node("LevelRewardController", services).AddComponent<LevelRewardController>(r =>
+            r.rewardTable = LevelRewardController.ReadTable(options.Files, options.LevelRewardsFile));
+        new Node("UserBalanceManager", services).AddComponent<UserBalanceManager>(b => b.levelRewardController = rewards);
+        new Node("TimerController", services).AddComponent<TimerController>();
+        new Node("APIController", services).AddComponent<APIController>();
     }
 
     private static LocalizationManager AddLocalization(Node services, GameEntryOptions options)

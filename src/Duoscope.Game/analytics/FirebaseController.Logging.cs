@@ -2,6 +2,7 @@ using Duoscope.Engine.Logging;
 using Duoscope.Game.Core;
 using Duoscope.Game.Platform;
 using Duoscope.Game.Play;
+using Duoscope.Game.Progression;
 
 namespace Duoscope.Game.Analytics;
 
@@ -59,7 +60,7 @@ public partial class FirebaseController
     private void LogLostLives(bool completed)
     {
         if (!CanSend) return;
-        int lost = new LifeController().GetNumberOfLostLives();
+        int lost = UserBalanceManager.Lives.GetNumberOfLostLives();
         LogEventWithParameters(AnalyticsMilestones.LostLives(lost, completed), CurrentImageId());
     }
 

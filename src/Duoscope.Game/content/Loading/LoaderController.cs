@@ -90,7 +90,7 @@ public class LoaderController : Component
     public void HideLoader()
     {
         if (ImageLoaderData.mainImageModel is { } image && !PlayerPrefs.HasKey(PrefsKeys.LevelFinishedPrefsKey + image.UniqueImageId))
-            LevelTimeStamps.SetLevelStartTime();
+            TimerController.SetLevelStartTime();
         CustomEvents.startTutorialEvent.Invoke();
         LoaderWrapper?.SetActive(false);
     }

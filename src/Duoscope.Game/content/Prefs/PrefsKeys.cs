@@ -143,4 +143,11 @@ public static class PrefsKeys
 
     /// <summary>Localized files were generated. bool; when absent: false.</summary>
     public const string LocalizedFilesGeneratedPrefsKey = "LocalizationFilesGenerated";
+
+    /// <summary>Seconds of use since installation, for the early-use events. float; when absent: 0.</summary>
+    public const string TotalTimeSpentInAppPrefsKey = "totalTimeSpentInApp";
+
+    /// <summary>Early-use event sent: "log" + threshold + "Sec" (5, 10, 30, 60, 90, 120, 180). bool; when absent: not sent.</summary>
+    public const string EarlyUseLoggedPrefix = "log";
+    public const string EarlyUseLoggedSuffix = "Sec";
 }

@@ -5,6 +5,7 @@ using Duoscope.Engine.Storage;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
 using Duoscope.Game.Shell;
+using Duoscope.Game.Progression;
 
 namespace Duoscope.Game.Play;
 
@@ -23,7 +24,7 @@ public class HintButtonController : Component
     /// <summary>The ad module and dialog hub; without one, an empty stock offers nothing.</summary>
     public IHintVideoOffer? videoOffer;
 
-    private readonly HintsController _hints = new();
+    private static HintsController _hints => UserBalanceManager.Hints;
     private bool _interactable = true;
 
     public bool interactable

@@ -4,6 +4,7 @@ using Duoscope.Engine.Components;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Routines;
 using Duoscope.Game.Core;
+using Duoscope.Game.Progression;
 
 namespace Duoscope.Game.Play;
 
@@ -24,7 +25,7 @@ public class HintsNumberSetup : Component
     /// <summary>The ad module, which says whether a video could pay for a hint; without one the badge stays hidden.</summary>
     public IHintVideoOffer? videoOffer;
 
-    private readonly HintsController _hints = new();
+    private static HintsController _hints => UserBalanceManager.Hints;
     private RoutineHandle? _refresh;
 
     /// <summary>The text the count shows ("" at no hints).</summary>

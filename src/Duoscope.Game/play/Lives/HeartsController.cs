@@ -1,13 +1,14 @@
 using System.Globalization;
 using Duoscope.Engine.Components;
 using Duoscope.Game.Core;
+using Duoscope.Game.Progression;
 
 namespace Duoscope.Game.Play;
 
 /// <summary>The life counter of the play screen: shows the open image's lives and stores every count it is told.</summary>
 public class HeartsController : Component
 {
-    private readonly LifeController _lives = new();
+    private static LifeController _lives => UserBalanceManager.Lives;
 
     /// <summary>The text the counter shows.</summary>
     public string shownText { get; private set; } = "";

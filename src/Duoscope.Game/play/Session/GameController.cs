@@ -20,8 +20,6 @@ namespace Duoscope.Game.Play;
 public class GameController : Component
 {
     public const string NextDayLoginEvent = "next_day_login";
-    public const int InitialUserLevel = 1;
-    public const int InitialMaxStars = 3;
 
     protected override void OnEnable()
     {
@@ -29,23 +27,23 @@ public class GameController : Component
         SetBackgroundMusicOnStart();
         PlayerPrefsX.SetBool(PrefsKeys.OpenGameForDailyRewardPrefsKey, false);
         PlayerPrefs.Save();
-        LevelTimeStamps.SetEntryTime();
-        LevelTimeStamps.SetEntryTimeForNotifications();
-        SetInitialUserLevel();
+        TimerController.SetEntryTime();
+        TimerController.SetEntryTimeForNotifications();
+        LevelController.SetInitialUserLevel();
     }
 
     protected override void Start()
     {
         if (!PlayerPrefs.HasKey(PrefsKeys.FirstEntryPrefsKey))
         {
-            LevelTimeStamps.SetTimeForFirebaseNextDayLogin();
-            LevelTimeStamps.SetEntryTimeForDailyRewards();
+            TimerController.SetTimeForFirebaseNextDayLogin();
+            TimerController.SetEntryTimeForDailyRewards();
             SetTutorialStatus();
             PlayerPrefsX.SetBool(PrefsKeys.FirstEntryPrefsKey, false);
             PlayerPrefs.Save();
             return;
         }
-        if (!PlayerPrefs.HasKey(PrefsKeys.NextDayLoginPrefsKey) && LevelTimeStamps.GetTimeForFirebaseNextDayLogin())
+        if (!PlayerPrefs.HasKey(PrefsKeys.NextDayLoginPrefsKey) && TimerController.GetTimeForFirebaseNextDayLogin())
             StartRoutine(SendNextDayLogin());
     }
 
@@ -91,13 +89,6 @@ public class GameController : Component
         if (sound is null) return;
         if (PlayerPrefsX.GetBool(PrefsKeys.BackgroundMusicStatusPrefsKey, true)) sound.PlaySound(SoundController.MusicSlot);
         else sound.MuteSound(SoundController.MusicSlot);
-    }
-
-    public static void SetInitialUserLevel()
-    {
-        if (PlayerPrefs.HasKey(PrefsKeys.CurrentUserLevelPrefsKey)) return;
-        PlayerPrefs.SetInt(PrefsKeys.CurrentUserLevelPrefsKey, InitialUserLevel);
-        PlayerPrefs.SetInt(PrefsKeys.MaxNumberOfStarsForCurrentLevelPrefsKey, InitialMaxStars);
     }
 
     private static void SetTutorialStatus()

@@ -150,7 +150,7 @@ public class GamePlayController : Component
     public static void BackToGallery()
     {
         if (ImageLoaderData.mainImageModel is { } image && !PlayerPrefs.HasKey(PrefsKeys.LevelFinishedPrefsKey + image.UniqueImageId))
-            LevelTimeStamps.SetTimeSpentInLevel();
+            TimerController.SetTimeSpentInLevel();
         GameScenes.LoadGallery();
     }
 }

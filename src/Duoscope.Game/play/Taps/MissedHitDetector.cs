@@ -10,6 +10,7 @@ using Duoscope.Game.Analytics;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
 using Duoscope.Game.Shell;
+using Duoscope.Game.Progression;
 
 namespace Duoscope.Game.Play;
 
@@ -41,7 +42,7 @@ public class MissedHitDetector : Component
     /// <summary>Whether misses leave lives alone; the remote switch unless replaced.</summary>
     public Func<bool> unlimitedLivesQuery = FirebaseController.GetUnlimitedLivesFromRemote;
 
-    private readonly LifeController _lives = new();
+    private static LifeController _lives => UserBalanceManager.Lives;
     private float _blurAlpha = -1;
 
     /// <summary>A penalty is running: the field is frosted and the miss area does not react.</summary>

@@ -41,7 +41,7 @@ internal sealed class PlayScreen
     public PlayScreen(int width = 1080, int height = 1920, MemoryFileSystem? files = null, Func<DateTime>? now = null)
     {
         Host = new HeadlessHost(width, height);
-        if (now is not null) LevelTimeStamps.Now = now;
+        if (now is not null) TimerController.Now = now;
         UiSystem.Install(Host, null);
         Files = files ?? new MemoryFileSystem();
         Pictures = new FixturePictures(Host.HeadlessGraphics);

@@ -63,7 +63,7 @@ public class ScreenFlowTests
         var model = screen.AddPicture();
         screen.Open(model);
         Assert.Equal("12/24/2026 10:00:00", PlayerPrefs.GetString("LevelStartedTime" + PlayScreen.ImageId));
-        LevelTimeStamps.Now = () => start.AddSeconds(95);
+        TimerController.Now = () => start.AddSeconds(95);
 
         using var log = Log.Capture();
         screen.Layout.BackButton.Press();
