@@ -30,6 +30,13 @@ public class CommunicationManager : Component
     /// <summary>The catalog was sorted in this run.</summary>
     public bool ordered;
 
+    /// <summary>Where the last interstitial and rewarded video were asked for: recorded by callers, read by nothing.</summary>
+    public InterstitialPositions interstitialPositions = new();
+    public RewardedVideoPostionsEnums rewardedVideoPositions = new();
+
+    /// <summary>The rate dialog was last asked for from the settings.</summary>
+    public bool rateFromSettings;
+
     private bool _adOpen;
 
     static CommunicationManager() => StaticState.Register(() =>

@@ -101,13 +101,6 @@ public class LoaderController : Component
         BadContentWrapper?.SetActive(true);
     }
 
-    /// <summary>The picture could not be fetched and the device is offline.</summary>
-    public void ShowNoInternet()
-    {
-        BadContentWrapper?.SetActive(false);
-        NoInternetConectionWrapper?.SetActive(true);
-    }
-
     public void SetRetryButtonParentVisibility(bool visible) => RetryButtonParent?.SetActive(visible);
 
     public void RetryDownloading()

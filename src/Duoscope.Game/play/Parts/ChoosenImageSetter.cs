@@ -11,6 +11,7 @@ using Duoscope.Game.Ads;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
 using Duoscope.Game.Platform;
+using Duoscope.Game.Progression;
 using Image = Duoscope.Engine.Ui.Image;
 
 namespace Duoscope.Game.Play;
@@ -115,7 +116,7 @@ public class ChoosenImageSetter : Component
 
         Log.Error($"the picture of image \"{ImageLoaderData.mainImageModel?.UniqueImageId}\" did not load: {request}");
         if (CommunicationManager.IsOnline()) CustomEvents.showLoaderEvent.Invoke();
-        else LoaderController.instance?.ShowNoInternet();
+        else GameplayDialogController.instance?.OpenNoInternetConnectionDialog();
         StopFakeLoader();
         CustomEvents.sendDownloadingProgressEvent.Invoke("");
     }

@@ -85,7 +85,8 @@ public class GamePlayController : Component
     {
         if (Input.GetKeyUp(Key.Escape))
         {
-            BackToGallery();
+            if (GameplayDialogController.instance is { IsWatchVideoDialogOpen: true } dialogs) dialogs.CloseWatchVideoDialog();
+            else BackToGallery();
             return;
         }
         if (Input.GetKeyUp(Key.F)) CustomEvents.finishImageEvent.Invoke();
@@ -141,7 +142,8 @@ public class GamePlayController : Component
             BackToGallery();
         }
         var gateway = FirebaseController.instance;
-        gateway?.LogOnFirebaseLostLivesUncompleted();
+        // A finished picture is left as finished: it is not reported as given up.
+        if (ImageLoaderData.mainImageModel is not { ImageState: ImageState.completed }) gateway?.LogOnFirebaseLostLivesUncompleted();
         if (ImageLoaderData.mainImageModel is { ImageState: ImageState.newImage } image)
             gateway?.LogEventWithParameters(NewImageNoActivityEvent, image.UniqueImageId);
     }

@@ -42,6 +42,8 @@ public sealed class GamePlayLayout
     public required Label HintCount { get; init; }
     public required Node PlayAdIcon { get; init; }
     public required Node FinishScreen { get; init; }
+    public required FinishScreenNodes Finish { get; init; }
+    public required GameplayDialogsLayout.Nodes Dialogs { get; init; }
     public required LoaderLayout Loader { get; init; }
 }
 

@@ -1,10 +1,12 @@
 using Duoscope.Engine;
+using Duoscope.Engine.Animation;
 using Duoscope.Engine.Components;
 using Duoscope.Engine.Scenes;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
 using Duoscope.Game.Play;
+using Duoscope.Game.Progression;
 using Duoscope.Game.Ui;
 using Image = Duoscope.Engine.Ui.Image;
 
@@ -32,6 +34,7 @@ public static class GamePlayScene
         {
             var layout = GamePlaySceneLayout.Build();
             Attach(layout);
+            AttachFinishAndDialogs(layout);
             Current = layout;
             return layout;
         }
@@ -145,5 +148,52 @@ public static class GamePlayScene
         region.AddComponent<ColliderPartController>();
         FoundMarkerLook.Decorate(hitMarker);
         HintMarkerLook.Decorate(hintMarker);
+    }
+
+    /// <summary>The finish screen with its bravo animation, and the screen's dialog hub.</summary>
+    private static void AttachFinishAndDialogs(GamePlayLayout layout)
+    {
+        var f = layout.Finish;
+        var bravo = f.NewBravoScreen;
+        var animator = bravo.AddComponent<Animator>(a => a.Controller = BravoAnimation.Build());
+        var bravoController = bravo.AddComponent<BravoScreenAnimController>(b =>
+        {
+            b.animator = animator;
+            b.StarObjects = f.StarObjects;
+            b.DoubleRewardButton = f.DoubleRewardButton;
+            b.TapToContinueButton = f.TapToContinueButton;
+            b.TapCaption = f.TapCaption;
+            b.confetti = f.Confetti;
+            b.sparkles = f.Sparkles;
+        });
+        bravo.AddComponent<FirstStarController>(s => s.StarOne = f.Sparkles[0]);
+        bravo.AddComponent<SecondStarController>(s => s.StarTwo = f.Sparkles[1]);
+        bravo.AddComponent<ThirdStarController>(s => s.StarThree = f.Sparkles[2]);
+        f.Root.AddComponent<FinishScreenController>(c =>
+        {
+            c.NewBravoScreen = bravo;
+            c.ContinueButton = f.ContinueButton;
+            c.DoubleRewardButton = f.DoubleRewardButton;
+            c.TapToContinueButton = f.TapToContinueButton;
+            c.rewardNumber = f.RewardNumber;
+            c.WinText = f.WinText;
+            c.LevelTimeText = f.LevelTime;
+            c.RewardNumberText = f.RewardNumberText;
+            c.EarnedStarsText = f.NoGiftText;
+            c.bravo = bravoController;
+        });
+
+        var d = layout.Dialogs;
+        var hub = layout.Controllers.AddComponent<GameplayDialogController>(h =>
+        {
+            h.LostLivesDialog = d.LostLives.Root;
+            h.WatchVideoDialog = d.WatchVideo.Root;
+            h.NotifRewardDialog = d.NotifReward.Root;
+            // The loading overlay's offline panel serves as the no-internet dialog.
+            h.NoInternetConnectionDialog = layout.Loader.NoInternetConectionWrapper;
+        });
+        d.LostLives.CloseButton.OnClick.AddListener(hub.CloseLostLivesDialog);
+        d.WatchVideo.CloseButton.OnClick.AddListener(hub.CloseWatchVideoDialog);
+        d.NotifReward.CloseButton.OnClick.AddListener(hub.CloseNotifRewardDialog);
     }
 }

@@ -36,7 +36,8 @@ namespace Duoscope.Game.Scenes;
 /// │ ├ Hearts                           life counter: Icon (heart, or the unlimited picture), Count
 /// │ ├ ProgressDots                     row of ten dots, made from Templates/DotTemplate when it first activates
 /// │ └ HintButton                       child 0 "Bulb" icon, "Count" text, "PlayAdIcon" badge (inactive)
-/// ├ FinishScreen                       inactive: where the finish flow opens
+/// ├ FinishScreen                       inactive: the finish screen (its own map in FinishScreenLayout)
+/// ├ GameplayDialogs                    the screen's dialogs, inactive (GameplayDialogsLayout)
 /// └ Loader                             loading overlay: LoaderWrapper (LoaderParent: spinner and percentage;
 ///                                      RetryButtonParent → RetryButton), BadContentWrapper (Retry, BackButton),
 ///                                      NoInternetConectionWrapper (Retry, Back); the last three inactive
@@ -144,7 +145,9 @@ public static class GamePlaySceneLayout
         var bar = PlayTopBar.Build(ui);
 
         var finish = UiNodes.Fill(ui, "FinishScreen");
+        var finishNodes = FinishScreenLayout.Build(finish);
         finish.SetActive(false);
+        var dialogs = GameplayDialogsLayout.Build(ui);
 
         var loader = LoaderOverlayLayout.Build(ui);
 
@@ -184,6 +187,8 @@ public static class GamePlaySceneLayout
             HintCount = bar.HintCount,
             PlayAdIcon = bar.PlayAdIcon,
             FinishScreen = finish,
+            Finish = finishNodes,
+            Dialogs = dialogs,
             Loader = loader,
         };
     }
