@@ -1,0 +1,77 @@
+using System.Numerics;
+using Duoscope.Engine.Nodes;
+using Duoscope.Engine.Particles;
+using Duoscope.Engine.Rendering;
+using Duoscope.Engine.Ui;
+using Duoscope.Game.Progression;
+using Image = Duoscope.Engine.Ui.Image;
+
+namespace Duoscope.Game.Ui;
+
+/// <summary>
+/// The level bar a header hosts: a pill with the level number in a blue disc, the slider of the stars collected, the
+/// "S/M" text with a star, and the level-up star animation. <see cref="Create"/> returns its working controller; the
+/// host calls <see cref="ProgresController.SetLevelValues"/> each time it shows the bar.
+/// </summary>
+public static class LevelBar
+{
+    public static readonly Vector2 Size = new(420, 96);
+
+    public static ProgresController Create(Node parent, string name, Vector2 anchor, Vector2 offset)
+    {
+        var bar = UiNodes.At(parent, name, anchor, offset, Size);
+        UiShapes.Rounded(bar, UiPalette.SoftBlue, Size.Y / 2);
+
+        var track = UiNodes.Fill(bar, "Slider", left: 84, bottom: 30, right: 24, top: 30);
+        UiShapes.Rounded(track, UiPalette.Card, 18);
+        var fillArea = UiNodes.Fill(track, "Fill Area");
+        var fill = UiNodes.Fill(fillArea, "Fill");
+        UiShapes.Rounded(fill, UiPalette.Gold, 18);
+        var slider = track.AddComponent<Slider>(s =>
+        {
+            s.FillRect = fill;
+            s.Interactable = false;
+            s.MinValue = 0;
+            s.MaxValue = 1;
+        });
+
+        UiButtons.IconImage(track, "Star", "star_filled", 52, Color32.White, new Vector2(-Size.X / 2 + 130, 0));
+        var progress = UiText.Fill(track, "LevelProgresText", "0/0", TextRole.Badge, UiPalette.Text);
+
+        var disc = UiNodes.At(bar, "Level", new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(96, 96));
+        UiShapes.Circle(disc, UiPalette.Primary);
+        var level = UiText.Fill(disc, "LevelText", "1", TextRole.Number, UiPalette.Card);
+
+        var burstStar = UiButtons.IconImage(disc, "StartAnimation", "star_filled", 120, Color32.White).Node;
+        burstStar.SetActive(false);
+        var particles = UiNodes.Centred(disc, "ParticleStartAnimation", Vector2.Zero);
+        particles.AddComponent<ParticleEmitter>(e =>
+        {
+            e.Loop = false;
+            e.Duration = 0.4f;
+            e.RateOverTime = 0;
+            e.Bursts.Add(new ParticleBurst(0, 30));
+            e.MaxParticles = 40;
+            e.LifetimeMin = 0.6f;
+            e.LifetimeMax = 1.2f;
+            e.SpeedMin = 160;
+            e.SpeedMax = 340;
+            e.Damping = 1.1f;
+            e.StartSizeMin = 10;
+            e.StartSizeMax = 18;
+            e.EndSizeFactor = 0;
+            e.StartColor = UiPalette.Gold;
+            e.EndColor = new Color32(255, 179, 0, 0);
+        });
+        particles.SetActive(false);
+
+        return bar.AddComponent<ProgresController>(p =>
+        {
+            p.slider = slider;
+            p.LevelProgresText = progress;
+            p.LevelText = level;
+            p.StartAnimation = burstStar;
+            p.ParticleStartAnimation = particles;
+        });
+    }
+}
