@@ -13,7 +13,9 @@ using Duoscope.Game.Platform;
 using Duoscope.Game.Play;
 using Duoscope.Game.Progression;
 using Duoscope.Game.Scenes;
+using Duoscope.Game.Services;
 using Duoscope.Game.Tests.Analytics;
+using Duoscope.Platform.Desktop.GamesService;
 
 namespace Duoscope.Game.Tests.Play.Screen;
 
@@ -37,20 +39,28 @@ internal sealed class PlayScreen
     public readonly FakeAnalyticsSdk Analytics = new();
     public readonly GameSession Session;
 
+    /// <summary>What the device says of its network (offline unless a test says otherwise), and the games service behind it.</summary>
+    public readonly FixedReachability Reach = new(NetworkReachability.NotReachable);
+    public readonly LocalGamesService Games;
+
     /// <param name="now">The wall clock of time stamps for this run (the host's reset puts the real one back).</param>
-    public PlayScreen(int width = 1080, int height = 1920, MemoryFileSystem? files = null, Func<DateTime>? now = null)
+    public PlayScreen(int width = 1080, int height = 1920, MemoryFileSystem? files = null, Func<DateTime>? now = null, bool online = false)
     {
         Host = new HeadlessHost(width, height);
         if (now is not null) TimerController.Now = now;
+        if (online) Reach.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         UiSystem.Install(Host, null);
         Files = files ?? new MemoryFileSystem();
         Pictures = new FixturePictures(Host.HeadlessGraphics);
+        Games = new LocalGamesService(Files, DataFolder, Reach, GamesServiceSettings.Default);
         Session = GameEntry.Start(Host, new GameEntryOptions
         {
             DataFolder = DataFolder,
             Files = Files,
             Analytics = Analytics,
             RemoteConfig = new FakeRemoteConfig(),
+            Reachability = Reach,
+            GamesService = Games,
             Pictures = Pictures,
             Bundles = Pictures,
             OpenPictureAtStart = false,
