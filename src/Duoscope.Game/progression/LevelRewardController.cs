@@ -37,11 +37,7 @@ public class LevelRewardController : Component
 
     static LevelRewardController() => StaticState.Register(() => instance = null);
 
-    protected override void Awake()
-    {
-        if (!SingleInstance.Claim(ref instance, this)) return;
-        Node.DontDestroyOnLoad();
-    }
+    protected override void Awake() => SingleInstance.ClaimForRun(ref instance, this);
 
     protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 

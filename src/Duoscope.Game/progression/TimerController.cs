@@ -132,11 +132,7 @@ public partial class TimerController : Component
         return (Now() - first).TotalMinutes >= 1440;
     }
 
-    protected override void Awake()
-    {
-        if (!SingleInstance.Claim(ref instance, this)) return;
-        Node.DontDestroyOnLoad();
-    }
+    protected override void Awake() => SingleInstance.ClaimForRun(ref instance, this);
 
     protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 

@@ -39,11 +39,7 @@ public class UserBalanceManager : Component
     public static LevelRewardController LevelRewards =>
         instance?.levelRewardController ?? LevelRewardController.instance ?? (s_detachedRewards ??= new LevelRewardController());
 
-    protected override void Awake()
-    {
-        if (!SingleInstance.Claim(ref instance, this)) return;
-        Node.DontDestroyOnLoad();
-    }
+    protected override void Awake() => SingleInstance.ClaimForRun(ref instance, this);
 
     protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 }

@@ -30,11 +30,7 @@ public class APIController : Component
         settings = GamesServiceSettings.Default;
     });
 
-    protected override void Awake()
-    {
-        if (!SingleInstance.Claim(ref instance, this)) return;
-        Node.DontDestroyOnLoad();
-    }
+    protected override void Awake() => SingleInstance.ClaimForRun(ref instance, this);
 
     protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Duoscope.Engine.Nodes;
-using Duoscope.Engine.Particles;
 using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Progression;
@@ -45,24 +44,7 @@ public static class LevelBar
         var burstStar = UiButtons.IconImage(disc, "StartAnimation", "star_filled", 120, Color32.White).Node;
         burstStar.SetActive(false);
         var particles = UiNodes.Centred(disc, "ParticleStartAnimation", Vector2.Zero);
-        particles.AddComponent<ParticleEmitter>(e =>
-        {
-            e.Loop = false;
-            e.Duration = 0.4f;
-            e.RateOverTime = 0;
-            e.Bursts.Add(new ParticleBurst(0, 30));
-            e.MaxParticles = 40;
-            e.LifetimeMin = 0.6f;
-            e.LifetimeMax = 1.2f;
-            e.SpeedMin = 160;
-            e.SpeedMax = 340;
-            e.Damping = 1.1f;
-            e.StartSizeMin = 10;
-            e.StartSizeMax = 18;
-            e.EndSizeFactor = 0;
-            e.StartColor = UiPalette.Gold;
-            e.EndColor = new Color32(255, 179, 0, 0);
-        });
+        UiParticles.SparkBurst(particles, 30, 340, UiPalette.Gold);
         particles.SetActive(false);
 
         return bar.AddComponent<ProgresController>(p =>

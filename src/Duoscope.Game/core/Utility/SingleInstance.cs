@@ -20,6 +20,14 @@ public static class SingleInstance
         return true;
     }
 
+    /// <summary>Claims the place as <see cref="Claim"/> does and keeps the winner's node for the whole run.</summary>
+    public static bool ClaimForRun<T>(ref T? instance, T self) where T : Component
+    {
+        if (!Claim(ref instance, self)) return false;
+        self.Node.DontDestroyOnLoad();
+        return true;
+    }
+
     /// <summary>Clears the instance when <paramref name="self"/> holds it (or it is already gone); another live one stays.</summary>
     public static void Release<T>(ref T? instance, T self) where T : Component
     {

@@ -194,27 +194,7 @@ public static class FinishScreenLayout
     private static Node Sparkle(Node slot)
     {
         var node = UiNodes.Centred(slot, "Sparkle", Vector2.Zero);
-        node.AddComponent<ParticleEmitter>(e =>
-        {
-            e.PlayOnEnable = true;
-            e.Loop = false;
-            e.Duration = 0.3f;
-            e.RateOverTime = 0;
-            e.Bursts.Add(new ParticleBurst(0, 18));
-            e.MaxParticles = 24;
-            e.LifetimeMin = 0.4f;
-            e.LifetimeMax = 0.8f;
-            e.SpeedMin = 180;
-            e.SpeedMax = 360;
-            e.Spread = 360;
-            e.Damping = 1.2f;
-            e.StartSizeMin = 10;
-            e.StartSizeMax = 18;
-            e.EndSizeFactor = 0;
-            e.StartColor = UiPalette.Gold;
-            e.EndColor = new Color32(255, 255, 255, 0);
-            e.Shape = ParticleShape.Disc;
-        });
+        UiParticles.SparkBurst(node, 18, 360, UiPalette.Gold);
         node.SetActive(false);
         return node;
     }
