@@ -51,6 +51,10 @@ public class FinishScreenController : Component
     public Label? RewardNumberText;
     public Label? EarnedStarsText;
 
+    /// <summary>The "+N stars" pill of the plain continue.</summary>
+    public Node? EarnedStars;
+    public Node? ReplayText;
+
     /// <summary>Whether a rewarded video can be shown now; until ad units exist none ever is, so the offer stays hidden.</summary>
     public static Func<bool> rewardedVideoReady = () => false;
 
@@ -144,6 +148,9 @@ public class FinishScreenController : Component
         if (WinText is not null) WinText.Text = LocalizationManager.Get(key);
         if (LevelTimeText is not null) LevelTimeText.Text = LocalizationManager.Get(TimeKey) + "  " + FormatTime(TimerController.GetTimeSpentInLevel());
         if (EarnedStarsText is not null) EarnedStarsText.Text = "+" + earnedStarsOnThisLevel.ToString(CultureInfo.InvariantCulture);
+        // A replay adds no star to the level bar, so it shows none.
+        EarnedStars?.SetActive(earnedStarsOnThisLevel > 0);
+        ReplayText?.SetActive(earnedStarsOnThisLevel == 0);
         if (RewardNumberText is not null) RewardNumberText.Text = "+" + UtilityClass.additionalHints.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -69,6 +69,7 @@ public class FinishFlowTests
         Assert.Equal(3, PlayerPrefs.GetInt("StarsCounter"));
         Assert.Equal(100, PlayerPrefs.GetInt("LevelTotalTimeSpent" + PlayScreen.ImageId));
         Assert.All(screen.Layout.Finish.StarObjects, s => Assert.False(s.ActiveSelf));
+        Assert.False(screen.Layout.Finish.NoGiftText.Node.Parent!.ActiveSelf);
         Assert.Equal(BravoAnimation.ContinueState, State(screen));
         Assert.Equal(2, screen.Analytics.Events.Count(e => e == "image_completed_all"));
         Assert.Equal(2, screen.Analytics.Events.Count(e => e == "image_completed_under_2_minutes"));

@@ -156,6 +156,10 @@ public static class FinishScreenLayout
         UiButtons.IconImage(pill, "Star", "star_filled", 96, Color32.White, new Vector2(-90, 0));
         var text = UiText.Box(pill, "Count", "+3", TextRole.Number, UiPalette.Primary, new Vector2(160, 110), new Vector2(50, 0));
         text.FontSize = 64;
+        // Shown instead of the pill on a replay, which adds no star.
+        var again = UiText.Box(noGift, "ReplayText", "You found them all again!", TextRole.Body, UiPalette.SecondaryText, new Vector2(520, 120));
+        LocalizedText.Attach(again);
+        again.Node.SetActive(false);
         noGift.SetActive(false);
         return (noGift, text);
     }

@@ -180,6 +180,8 @@ public static class GamePlayScene
             c.LevelTimeText = f.LevelTime;
             c.RewardNumberText = f.RewardNumberText;
             c.EarnedStarsText = f.NoGiftText;
+            c.EarnedStars = f.NoGiftText.Node.Parent;
+            c.ReplayText = f.NoGift.Find("ReplayText");
             c.bravo = bravoController;
         });
 
