@@ -35,6 +35,9 @@ public class ProgresController : Component
     {
         CustomEvents.setProgresEvent.AddListener(SetProgres);
         CustomEvents.hideStarAnimationEvent.AddListener(HideStarAnimation);
+        // Values raised while the bar was hidden are not lost: it shows the stored ones when it appears.
+        var stars = UserBalanceManager.Stars;
+        SetProgres(stars.GetNumberOfStarsForCurrentLevel() + "/" + stars.GetMaxNumberOfStarsForCurrentLevel());
     }
 
     protected override void OnDisable()

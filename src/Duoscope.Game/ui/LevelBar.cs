@@ -21,7 +21,7 @@ public static class LevelBar
         var bar = UiNodes.At(parent, name, anchor, offset, Size);
         UiShapes.Rounded(bar, UiPalette.SoftBlue, Size.Y / 2);
 
-        var track = UiNodes.Fill(bar, "Slider", left: 84, bottom: 30, right: 24, top: 30);
+        var track = UiNodes.Fill(bar, "Slider", left: 84, bottom: 30, right: 84, top: 30);
         UiShapes.Rounded(track, UiPalette.Card, 18);
         var fillArea = UiNodes.Fill(track, "Fill Area");
         var fill = UiNodes.Fill(fillArea, "Fill");
@@ -34,8 +34,10 @@ public static class LevelBar
             s.MaxValue = 1;
         });
 
-        UiButtons.IconImage(track, "Star", "star_filled", 52, Color32.White, new Vector2(-Size.X / 2 + 130, 0));
         var progress = UiText.Fill(track, "LevelProgresText", "0/0", TextRole.Badge, UiPalette.Text);
+
+        var starAt = new Vector2(1, 0.5f);
+        UiButtons.IconImage(UiNodes.At(bar, "Star", starAt, new Vector2(-44, 0), new Vector2(64, 64)), "Icon", "star_filled", 64, Color32.White);
 
         var disc = UiNodes.At(bar, "Level", new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(96, 96));
         UiShapes.Circle(disc, UiPalette.Primary);

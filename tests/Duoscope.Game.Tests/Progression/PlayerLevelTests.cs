@@ -96,6 +96,20 @@ public class PlayerLevelTests
     }
 
     [Fact]
+    public void A_bar_that_appears_shows_the_stored_level_and_stars_without_a_level_check()
+    {
+        var bar = new Bar(3, 3, 5);
+        bar.Progres.Node.SetActive(false);
+        bar.Set(3, 2, 6);
+        bar.Progres.Node.SetActive(true);
+        bar.Screen.Host.RunFor(1);
+        Assert.Equal("3", bar.Progres.LevelText!.Text);
+        Assert.Equal("2/6", bar.Progres.LevelProgresText!.Text);
+        Assert.Equal(2f, bar.Progres.slider!.Value);
+        Assert.Equal((3, 2, 6), bar.Stored);
+    }
+
+    [Fact]
     public void Past_the_end_of_the_table_every_target_is_zero_so_every_check_levels_up()
     {
         var bar = new Bar(3, 3, 5);

@@ -93,6 +93,16 @@ public class TimerControllerTests
     }
 
     [Fact]
+    public void Quitting_folds_the_running_stretch()
+    {
+        var c = new Clocked();
+        c.Pass(30);
+        c.Screen.Host.Shutdown();
+        Assert.Equal(30, c.Total);
+        Assert.False(PlayerPrefs.HasKey("LevelStartedTime" + PlayScreen.ImageId));
+    }
+
+    [Fact]
     public void Leaving_at_50_seconds_and_finishing_80_seconds_into_a_later_visit_gives_130()
     {
         var c = new Clocked();
