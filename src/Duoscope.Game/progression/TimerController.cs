@@ -30,6 +30,9 @@ public partial class TimerController : Component
     /// <summary>A stretch on the open image was folded when the app left the foreground; the return starts a new one.</summary>
     private static bool s_stretchHeldAway;
 
+    /// <summary>The image whose stretch this run started, if it is still running.</summary>
+    private static string? s_stretchStartedInRun;
+
     static TimerController() => StaticState.Register(ResetStatics);
 
     private static void ResetStatics()
@@ -37,6 +40,7 @@ public partial class TimerController : Component
         instance = null;
         Now = () => DateTime.Now;
         s_stretchHeldAway = false;
+        s_stretchStartedInRun = null;
         timeInGame = 0;
         lastRecordedTime = 0;
         s_away = false;
@@ -53,10 +57,16 @@ public partial class TimerController : Component
     private static string StartKey(string id) => PrefsKeys.LevelStartedTimePrefsKey + id;
     private static string TotalKey(string id) => PrefsKeys.LevelTotalTimePrefsKey + id;
 
-    /// <summary>Starts a stretch of play on the open image; its total starts at 0 when it has none.</summary>
+    /// <summary>
+    /// Starts a stretch of play on the open image; its total starts at 0 when it has none. A stretch this run started
+    /// and has not folded (the screen reopened for a new window shape) is folded first, so its time is kept; a stamp
+    /// left by an earlier run that ended without quitting is replaced, so the time the app was gone is not counted.
+    /// </summary>
     public static void SetLevelStartTime()
     {
         if (OpenImageId is not { } id) return;
+        if (s_stretchStartedInRun == id) SetTimeSpentInLevel();
+        s_stretchStartedInRun = id;
         s_stretchHeldAway = false;
         PlayerPrefs.SetString(StartKey(id), Stamp(Now()));
         if (!PlayerPrefs.HasKey(TotalKey(id))) PlayerPrefs.SetInt(TotalKey(id), 0);
@@ -79,6 +89,7 @@ public partial class TimerController : Component
         }
         PlayerPrefs.SetInt(TotalKey(id), PlayerPrefs.GetInt(TotalKey(id)) + ElapsedSeconds(start));
         PlayerPrefs.DeleteKey(startKey);
+        if (s_stretchStartedInRun == id) s_stretchStartedInRun = null;
         PlayerPrefs.Save();
     }
 

@@ -93,6 +93,23 @@ public class TimerControllerTests
     }
 
     [Fact]
+    public void A_screen_reopened_during_play_keeps_the_stretch_so_far_and_a_stamp_left_by_a_killed_run_is_replaced()
+    {
+        var c = new Clocked();
+        c.Pass(40);
+        c.Screen.Reload();
+        c.Pass(20);
+        Assert.Equal(60, TimerController.GetTimeSpentInLevel());
+
+        // The next run finds the stamp of a run that ended without quitting; the days away do not count.
+        var files = c.Screen.Files;
+        Engine.Storage.PlayerPrefs.Save();
+        var next = new PlayScreen(files: files, now: () => Start.AddDays(3));
+        next.Open(next.AddPicture());
+        Assert.Equal(40, TimerController.GetTimeSpentInLevel());
+    }
+
+    [Fact]
     public void Quitting_folds_the_running_stretch()
     {
         var c = new Clocked();
