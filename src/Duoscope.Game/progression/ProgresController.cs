@@ -35,9 +35,11 @@ public class ProgresController : Component
     {
         CustomEvents.setProgresEvent.AddListener(SetProgres);
         CustomEvents.hideStarAnimationEvent.AddListener(HideStarAnimation);
-        // Values raised while the bar was hidden are not lost: it shows the stored ones when it appears.
+        // Values raised while the bar was hidden are not lost: it shows the stored ones when it appears, leaving a
+        // level-up animation its host may just have started.
         var stars = UserBalanceManager.Stars;
-        SetProgres(stars.GetNumberOfStarsForCurrentLevel() + "/" + stars.GetMaxNumberOfStarsForCurrentLevel());
+        ShowValues(stars.GetNumberOfStarsForCurrentLevel() + "/" + stars.GetMaxNumberOfStarsForCurrentLevel());
+        RestartRoutine(ref animateSlider, Fill());
     }
 
     protected override void OnDisable()
@@ -79,6 +81,12 @@ public class ProgresController : Component
     /// <summary>The bar's texts and range, then the fill up to the stars collected.</summary>
     public void SetProgres(string progresText)
     {
+        ShowValues(progresText);
+        StartProgressBarAnimation();
+    }
+
+    private void ShowValues(string progresText)
+    {
         if (LevelProgresText is not null) LevelProgresText.Text = progresText;
         if (LevelText is not null) LevelText.Text = LevelController.GetCurrentLevel().ToString(CultureInfo.InvariantCulture);
         if (slider is not null)
@@ -87,7 +95,6 @@ public class ProgresController : Component
             // A new level starts from empty; otherwise the fill grows from where it stands.
             if (slider.Value > LevelController.SetCurrentSliderValue()) slider.Value = 0;
         }
-        StartProgressBarAnimation();
     }
 
     public void StartProgressBarAnimation()

@@ -109,6 +109,32 @@ public class PlayerLevelTests
         Assert.Equal((3, 2, 6), bar.Stored);
     }
 
+    /// <summary>A header that checks the level each time it is shown, as the gallery's does.</summary>
+    private sealed class Header : Engine.Components.Component
+    {
+        public ProgresController? bar;
+        protected override void OnEnable() => bar?.SetLevelValues();
+    }
+
+    [Fact]
+    public void A_header_that_checks_as_it_appears_shows_the_level_up_animation_until_it_ends()
+    {
+        var bar = new Bar(3, 3, 5);
+        var header = bar.Progres.Node.Parent!;
+        header.SetActive(false);
+        header.AddComponent<Header>(h => h.bar = bar.Progres);
+        bar.Set(1, 4, 3);
+        header.SetActive(true);
+        bar.Screen.Host.Step();
+
+        Assert.Equal((2, 1, 5), bar.Stored);
+        Assert.True(bar.Progres.StartAnimation!.ActiveSelf);
+        Assert.Equal("2", bar.Progres.LevelText!.Text);
+        bar.Screen.Host.RunFor(2);
+        Assert.False(bar.Progres.StartAnimation.ActiveSelf);
+        Assert.Equal(1f, bar.Progres.slider!.Value);
+    }
+
     [Fact]
     public void Past_the_end_of_the_table_every_target_is_zero_so_every_check_levels_up()
     {
