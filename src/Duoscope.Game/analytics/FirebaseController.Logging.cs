@@ -2,7 +2,6 @@ using Duoscope.Engine.Logging;
 using Duoscope.Game.Core;
 using Duoscope.Game.Platform;
 using Duoscope.Game.Play;
-using Duoscope.Game.Progression;
 
 namespace Duoscope.Game.Analytics;
 
@@ -60,7 +59,7 @@ public partial class FirebaseController
     private void LogLostLives(bool completed)
     {
         if (!CanSend) return;
-        int lost = UserBalanceManager.Lives.GetNumberOfLostLives();
+        int lost = new LifeController().GetNumberOfLostLives();
         LogEventWithParameters(AnalyticsMilestones.LostLives(lost, completed), CurrentImageId());
     }
 

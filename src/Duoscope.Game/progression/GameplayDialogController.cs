@@ -2,9 +2,9 @@ using Duoscope.Engine;
 using Duoscope.Engine.Components;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Storage;
+using Duoscope.Game.Ads;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
-using Duoscope.Game.Play;
 using Duoscope.Game.Shell;
 
 namespace Duoscope.Game.Progression;
@@ -77,7 +77,7 @@ public class GameplayDialogController : Component
     {
         if (PlayerPrefsX.GetBool(PrefsKeys.ShowRateAfterFirstImagePrefsKey))
         {
-            GamePlayController.BackToGallery();
+            CommunicationManager.backToGallery();
             return;
         }
         currentRatePosition = ratePosition.firstImageCompleted;

@@ -2,10 +2,10 @@ using System.Numerics;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Ui;
-using Duoscope.Game.Progression;
+using Duoscope.Game.Ui;
 using Image = Duoscope.Engine.Ui.Image;
 
-namespace Duoscope.Game.Ui;
+namespace Duoscope.Game.Progression;
 
 /// <summary>
 /// The level bar a header hosts: a pill with the level number in a blue disc, the slider of the stars collected, the
