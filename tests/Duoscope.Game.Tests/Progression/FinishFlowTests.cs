@@ -182,6 +182,31 @@ public class FinishFlowTests
     }
 
     [Fact]
+    public void Continue_after_the_first_finished_image_asks_for_a_rating_once_where_a_rate_dialog_exists()
+    {
+        var (screen, model, _) = NewScreen();
+        screen.Open(model);
+        var rate = new Engine.Nodes.Node("RateDialog", screen.Layout.UiCanvas);
+        rate.SetActive(false);
+        GameplayDialogController.instance!.RateDialog = rate;
+        screen.Host.Input.TapKey(Key.F);
+        screen.Host.Step(2);
+        screen.Host.RunFor(2.6 + 3.5);
+
+        using var log = Log.Capture();
+        screen.Layout.Finish.ContinueButton.Press();
+        Assert.True(rate.ActiveSelf);
+        Assert.Equal(1, PlayerPrefs.GetInt("ShowRateAfterFirstImage"));
+        Assert.False(log.Contains("no gallery scene yet"));
+
+        // Asked once: the next time the same path leads back to the gallery.
+        rate.SetActive(false);
+        GameplayDialogController.instance!.OpenRateDialog();
+        Assert.False(rate.ActiveSelf);
+        Assert.True(log.Contains("no gallery scene yet"));
+    }
+
+    [Fact]
     public void Escape_closes_an_open_watch_video_dialog_instead_of_leaving()
     {
         var (screen, model, _) = NewScreen();
