@@ -44,7 +44,7 @@ public sealed class DesktopOptions
         Usage: Duoscope [options]
 
           --data-dir DIR         where progress, settings and logs live (default: $XDG_DATA_HOME/duoscope)
-          --window WxH           window client size in pixels, e.g. 450x975 (default: fits the monitor)
+          --window WxH           window client size in pixels, e.g. 450x975 (default: fits the monitor at 9:19.5)
           --offline              the game sees no network
           --locale xx_YY         language and region, e.g. de_DE, pt_BR, ar
           --content-url URL      where content bundles come from (default: the content folder shipped with the game)
@@ -60,7 +60,8 @@ public sealed class DesktopOptions
           --fail-analytics-check make the analytics dependency check fail
           --help                 show this help
 
-        Keys: F11 fullscreen, F12 screenshot to the data folder, F3 frame statistics, Escape back.
+        Keys: Escape back (it quits from the play screen while the game has no gallery), F11 fullscreen,
+        F12 screenshot to the data folder, F3 frame statistics. Closing the window quits.
         """;
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)

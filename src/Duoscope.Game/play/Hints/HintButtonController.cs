@@ -72,7 +72,12 @@ public class HintButtonController : Component
             return;
         }
 
-        if (videoOffer is null || !videoOffer.IsOnline())
+        if (videoOffer is null)
+        {
+            Log.Info("hint: no hints left, and this build has no rewarded video to offer for one");
+            return;
+        }
+        if (!videoOffer.IsOnline())
         {
             Log.Info("hint: no hints left and no video can be offered offline");
             return;

@@ -33,7 +33,8 @@ public class HintsGameplayController : Component
         var found = ImageLoaderData.hitList;
         foreach (var part in Node.Children)
         {
-            if (found.Contains(part.Name)) continue;
+            // The image also holds the miss veil and the marker containers, which are no parts to hint.
+            if (!part.Name.StartsWith(PartsController.PartNamePrefix, StringComparison.Ordinal) || found.Contains(part.Name)) continue;
             currentHint = part.ChildCount > PartDataSetup.HintMarkerChild ? part.GetChild(PartDataSetup.HintMarkerChild) : null;
             if (currentHint is null) Log.Warning($"hint: part \"{part.Name}\" of {Node.Path} has no hint marker");
             return part.Name;

@@ -83,7 +83,8 @@ public class GamePlayController : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyUp(Key.Escape))
+        // Without a gallery the back key quits instead (the run's controller does that).
+        if (Input.GetKeyUp(Key.Escape) && GameScenes.HasGallery)
         {
             if (GameplayDialogController.instance is { IsWatchVideoDialogOpen: true } dialogs) dialogs.CloseWatchVideoDialog();
             else BackToGallery();

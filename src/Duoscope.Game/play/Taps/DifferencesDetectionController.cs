@@ -28,7 +28,7 @@ public class DifferencesDetectionController : Component, IProgressDots
     protected override void OnEnable()
     {
         CustomEvents.differenceControllerEvent.AddListener(ActivateHit);
-        CustomEvents.setDifferenceControllerEvent.AddListener(FillListWithParams);
+        CustomEvents.setDifferenceControllerEvent.AddListener(RestoreOnOpening);
         CustomEvents.changeImageStatusEvent.AddListener(ChangeImageState);
         CustomEvents.setParticleHintActiveStatusEvent.AddListener(SetParticleHintStatus);
         if (Node.ChildCount == 0) CreateDots();
@@ -37,7 +37,7 @@ public class DifferencesDetectionController : Component, IProgressDots
     protected override void OnDisable()
     {
         CustomEvents.differenceControllerEvent.RemoveListener(ActivateHit);
-        CustomEvents.setDifferenceControllerEvent.RemoveListener(FillListWithParams);
+        CustomEvents.setDifferenceControllerEvent.RemoveListener(RestoreOnOpening);
         CustomEvents.changeImageStatusEvent.RemoveListener(ChangeImageState);
         CustomEvents.setParticleHintActiveStatusEvent.RemoveListener(SetParticleHintStatus);
     }
@@ -77,6 +77,19 @@ public class DifferencesDetectionController : Component, IProgressDots
 
     /// <summary>Puts saved finds back (when the image has a progress file).</summary>
     public void FillListWithParams() => ProgressRestore.FillListWithParams(this);
+
+    /// <summary>
+    /// The restore once the pair exists. A picture saved complete opens as it was left when it was finished: no hint to
+    /// spend, the field blocked, so no miss counts. The finish itself (its screen and rewards) belongs to the run that
+    /// found the tenth difference and is not played again.
+    /// </summary>
+    public void RestoreOnOpening()
+    {
+        FillListWithParams();
+        if (ImageLoaderData.hitList.Count < UtilityClass.numberOfDifferences) return;
+        CustomEvents.disableHintButtonInGameplayOnFinishEvent.Invoke();
+        CustomEvents.enableBlockerEvent.Invoke();
+    }
 
     /// <summary>Completed at ten distinct finds, unfinished below; stored under the image's id.</summary>
     public void ChangeImageState()

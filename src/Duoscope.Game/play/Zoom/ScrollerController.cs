@@ -140,7 +140,7 @@ public sealed class ScrollerController : Component
     private static IEnumerator UnblockAfterStart(ScrollersSyncController sync)
     {
         yield return StartUnblockWait;
-        if (sync is { IsDestroyed: false, Blocker: { } blocker }) blocker.SetActive(false);
+        if (sync is { IsDestroyed: false, finishBlocked: false, Blocker: { } blocker }) blocker.SetActive(false);
     }
 
     // Taps on the bottom copy's parts, and the move of its found markers above the part pictures.

@@ -106,8 +106,12 @@ public class ScrollersSyncController : Component
 
     public void DisableZoom() => zoomEnabled = false;
 
+    /// <summary>The field is finished: blocked for good, past the start-up unblock.</summary>
+    public bool finishBlocked;
+
     public void EnableClickBlocker()
     {
+        finishBlocked = true;
         zoomEnabled = false;
         Blocker?.SetActive(true);
     }

@@ -1,4 +1,5 @@
 using Duoscope.Engine.Animation;
+using Duoscope.Engine.Logging;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Storage;
 using Duoscope.Game.Core;
@@ -225,5 +226,32 @@ public class FindingDifferencesTests
         }
         reopened.Tap(reopened.PartCentre(reopened.BottomImage, 3));
         Assert.Equal(3, reopened.Dots.LitCount);
+    }
+
+    [Fact]
+    public void A_finished_picture_reopened_in_a_new_run_stays_finished_it_spends_no_hint_and_counts_no_miss()
+    {
+        for (int n = 1; n <= 10; n++) _field.Tap(_field.PartCentre(_field.TopImage, n));
+        Assert.Equal("completed", StoredState);
+        PlayerPrefs.Save();
+        int hints = HintsController.PeekNumberOfHints();
+
+        var reopened = PlayField.Reopen(_field.Files);
+        using var log = Log.Capture();
+        reopened.Host.RunFor(2); // well past the start-up unblock
+        Assert.Equal(10, reopened.Dots.LitCount);
+        Assert.False(reopened.Layout.HintButton.Interactable);
+        Assert.True(reopened.Layout.Blocker.ActiveSelf);
+
+        reopened.Tap(reopened.Layout.HintButton.Rect.WorldBounds.Center);
+        reopened.Tap(reopened.EmptySpot(reopened.BottomImage));
+        CustomEvents.getHintControllerEvent.Invoke();
+
+        Assert.Equal(hints, HintsController.PeekNumberOfHints());
+        Assert.Equal(0, reopened.Misses.GetNumberOfMistakes());
+        Assert.False(reopened.Layout.BlurredImage.ActiveSelf);
+        Assert.False(reopened.Sync.zoomEnabled);
+        Assert.False(log.Contains("has no hint marker"));
+        Assert.Equal(10, ImageLoaderData.hitList.Count);
     }
 }

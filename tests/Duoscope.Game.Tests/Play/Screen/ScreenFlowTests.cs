@@ -1,5 +1,7 @@
+using Duoscope.Engine.App;
 using Duoscope.Engine.Input;
 using Duoscope.Engine.Logging;
+using Duoscope.Engine.Scenes;
 using Duoscope.Engine.Storage;
 using Duoscope.Game.Core;
 using Duoscope.Game.Play;
@@ -77,19 +79,34 @@ public class ScreenFlowTests
     }
 
     [Fact]
-    public void The_back_key_leaves_at_once_without_the_analytics_of_the_button_and_a_found_picture_is_not_reported_new()
+    public void Without_a_gallery_the_back_key_quits_from_the_play_screen()
     {
         var screen = new PlayScreen();
-        var model = screen.AddPicture();
-        screen.Open(model);
-        screen.Tap(screen.RegionCentre(screen.TopImage, 1));
+        screen.Open(screen.AddPicture());
 
         using var log = Log.Capture();
         screen.Host.Input.TapKey(Key.Escape);
         screen.Host.Step(2);
-        Assert.True(log.Contains("no gallery scene yet"));
+        Assert.True(Application.IsQuitRequested);
+        Assert.False(log.Contains("no gallery scene yet"));
+    }
+
+    [Fact]
+    public void The_back_key_leaves_at_once_without_the_analytics_of_the_button_and_a_found_picture_is_not_reported_new()
+    {
+        var screen = new PlayScreen();
+        SceneManager.Register(GameScenes.Gallery, GameScenes.GalleryName, _ => { }); // a stand-in for the gallery
+        var model = screen.AddPicture();
+        screen.Open(model);
+        screen.Tap(screen.RegionCentre(screen.TopImage, 1));
+
+        screen.Host.Input.TapKey(Key.Escape);
+        screen.Host.Step(2);
+        Assert.Equal(GameScenes.Gallery, SceneManager.GetActiveScene().BuildIndex);
+        Assert.False(Application.IsQuitRequested);
         Assert.DoesNotContain("lives_lost_0_unfinished", screen.Analytics.Events);
 
+        screen.Open(model);
         screen.Layout.BackButton.Press();
         screen.Host.Step();
         Assert.DoesNotContain("image_new_no_activity", screen.Analytics.Events);
