@@ -11,9 +11,11 @@ public static partial class UtilityClass
     /// Width over height of one copy for this screen: square on very narrow screens, 9:8 on screens wider than 9:16,
     /// otherwise twice the screen's shape (each copy has half of the screen's height).
     /// </summary>
-    public static float CopyAspectRatio()
+    public static float CopyAspectRatio() => CopyAspectRatio(ReturDeviceAspectRatio());
+
+    /// <summary>The copy's shape for a screen of width ÷ height <paramref name="a"/>.</summary>
+    public static float CopyAspectRatio(float a)
     {
-        float a = ReturDeviceAspectRatio();
         if (a < MinAspectRatio) return 1.0f;
         if (a > MaxAspectRatio) return 1.125f;
         return 2 * a;

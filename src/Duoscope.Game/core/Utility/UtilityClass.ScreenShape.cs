@@ -16,7 +16,7 @@ public static partial class UtilityClass
         get
         {
             if (_wideScreenFixerFactor == NotComputed && TryAspect(out float a))
-                _wideScreenFixerFactor = a > MaxAspectRatio ? MaxAspectRatio / a : 1f;
+                _wideScreenFixerFactor = WideScreenFactor(a);
             return _wideScreenFixerFactor == NotComputed ? 1f : _wideScreenFixerFactor;
         }
     }
@@ -27,10 +27,16 @@ public static partial class UtilityClass
         get
         {
             if (_narrowScreenFactor == NotComputed && TryAspect(out float a))
-                _narrowScreenFactor = a < NarrowAspectRatio ? NarrowAspectRatio / a : 1f;
+                _narrowScreenFactor = NarrowScreenFactor(a);
             return _narrowScreenFactor == NotComputed ? 1f : _narrowScreenFactor;
         }
     }
+
+    /// <summary>The wide-screen factor for a screen of width ÷ height <paramref name="a"/>.</summary>
+    public static float WideScreenFactor(float a) => a > MaxAspectRatio ? MaxAspectRatio / a : 1f;
+
+    /// <summary>The narrow-screen factor for a screen of width ÷ height <paramref name="a"/>.</summary>
+    public static float NarrowScreenFactor(float a) => a < NarrowAspectRatio ? NarrowAspectRatio / a : 1f;
 
     private static float _wideScreenFixerFactor = NotComputed;
     private static float _narrowScreenFactor = NotComputed;

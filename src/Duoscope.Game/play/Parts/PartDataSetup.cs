@@ -220,29 +220,19 @@ public sealed class PartDataSetup : Component
     }
 
     /// <summary>
-    /// The part's scale for the screen's shape. Wide and very narrow screens stretch the part vertically by their factor,
-    /// against the copies' own compensating scale. Between the two narrow limits the picture is cut at its sides and
-    /// shown larger by the narrow factor; positions grow by it there, so sizes must grow with them, or every difference
-    /// would sit a little smaller than the spot it replaces.
+    /// The part's scale for the screen's shape: the copy frame's factor from reference pixels to image units, so that
+    /// a part's size grows with its position and every difference covers exactly the spot it replaces. On the phone
+    /// shapes that is the game's own rule: wide and very narrow screens stretch the part vertically by their factor,
+    /// against the copies' compensating scale; between the two narrow limits the picture is shown larger by the narrow
+    /// factor.
     /// </summary>
-    public static Vector2 PartScale()
-    {
-        if (UtilityClass.ScreenAspectRatioGreaterThanMax()) return new Vector2(1, UtilityClass.wideScreenFixerFactor);
-        if (UtilityClass.ScreenAspectRatioLowerThanMin()) return new Vector2(1, UtilityClass.narrowScreenFactor);
-        float narrow = UtilityClass.narrowScreenFactor;
-        return new Vector2(narrow, narrow);
-    }
+    public static Vector2 PartScale() => CopyFrame.Current.PartFactor;
 
-    /// <summary>A point given from the reference picture's top-left corner (y down), as a position from its centre (y up).</summary>
+    /// <summary>A point given from the reference picture's top-left corner (y down), as a position from its centre (y up), in image units.</summary>
     public static Vector2 CalculateX_Y_FromCenter(Vector2 fromTopLeft)
     {
         float half = UtilityClass.referencedResolution.X / 2;
         float halfY = UtilityClass.referencedResolution.Y / 2;
-        float x = fromTopLeft.X - half, y = halfY - fromTopLeft.Y;
-        float a = UtilityClass.ReturDeviceAspectRatio();
-        if (a > UtilityClass.MaxAspectRatio) return new Vector2(x, UtilityClass.wideScreenFixerFactor * y);
-        if (a < UtilityClass.MinAspectRatio) return new Vector2(x, UtilityClass.narrowScreenFactor * y);
-        if (a < UtilityClass.NarrowAspectRatio) return new Vector2(x * UtilityClass.narrowScreenFactor, UtilityClass.narrowScreenFactor * y);
-        return new Vector2(x, y);
+        return new Vector2(fromTopLeft.X - half, halfY - fromTopLeft.Y) * CopyFrame.Current.PartFactor;
     }
 }

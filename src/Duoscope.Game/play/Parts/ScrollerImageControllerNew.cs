@@ -2,7 +2,6 @@ using Duoscope.Engine.Components;
 using Duoscope.Engine.Logging;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Content;
-using Duoscope.Game.Core;
 using Image = Duoscope.Engine.Ui.Image;
 
 namespace Duoscope.Game.Play;
@@ -36,7 +35,9 @@ public class ScrollerImageControllerNew : Component
         Log.Info("SetSpriteBeforeCrop called for object--->" + Node.Name);
         var image = GetComponent<Image>() ?? throw new InvalidOperationException($"{Node.Name} has no image to crop");
         var sprite = image.Sprite ?? throw new InvalidOperationException($"{Node.Name} shows no picture to crop");
-        image.Sprite = UtilityClass.CropSprite(sprite, UtilityClass.CopyAspectRatio());
-        Rect.SizeDelta = PictureFrame.ImageSize();
+        var frame = CopyFrame.Current;
+        image.Sprite = frame.Cut(sprite);
+        image.PreserveAspect = frame.PreserveAspect;
+        Rect.SizeDelta = frame.ImageSize;
     }
 }

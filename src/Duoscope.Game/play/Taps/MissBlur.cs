@@ -82,6 +82,7 @@ public sealed class MissBlur : Component
         {
             if (copy.Sprite is not { } picture) continue;
             veil.Sprite = BlurredPicture.Matching(blurred, picture);
+            veil.PreserveAspect = copy.PreserveAspect;
             veil.Node.SetActive(true);
             shown.Add(veil);
         }

@@ -76,8 +76,8 @@ public sealed class ScrollerController : Component
     {
         var image = CopyImage;
         if (image is null) return;
-        float y = UtilityClass.ScreenAspectRatioLowerThanMin() ? newScale / UtilityClass.narrowScreenFactor : newScale;
-        image.Rect.LocalScale = new Vector3(UtilityClass.wideScreenFixerFactor * newScale, y, 1);
+        var atOne = CopyFrame.Current.ImageScale;
+        image.Rect.LocalScale = new Vector3(atOne.X * newScale, atOne.Y * newScale, 1);
     }
 
     public void ExternalSetupScrollerPosition(Vector2 position)

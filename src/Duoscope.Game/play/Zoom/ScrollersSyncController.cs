@@ -31,7 +31,8 @@ public class ScrollersSyncController : Component
     public bool touchEnabled = true;
     public bool imageReady;
     public float currentScale = 1;
-    public VerticalLayoutGroup? verticalLG;
+    /// <summary>The layout that places the two copies: stacked, or side by side in a landscape window.</summary>
+    public HorizontalOrVerticalLayoutGroup? verticalLG;
     /// <summary>Index 0 the top copy, 1 the bottom copy (made when the parts are built).</summary>
     public ScrollerController?[] ScrollerControllersForSync = new ScrollerController?[2];
     public Node? Blocker;
@@ -92,7 +93,7 @@ public class ScrollersSyncController : Component
 
     protected override void Start()
     {
-        verticalLG ??= GetComponent<VerticalLayoutGroup>() ?? GetComponentInChildren<VerticalLayoutGroup>(false);
+        verticalLG ??= GetComponent<HorizontalOrVerticalLayoutGroup>() ?? GetComponentInChildren<HorizontalOrVerticalLayoutGroup>(false);
         touchEnabled = true;
     }
 

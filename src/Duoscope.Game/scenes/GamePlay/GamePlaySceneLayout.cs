@@ -19,18 +19,19 @@ namespace Duoscope.Game.Scenes;
 /// ├ Background                         app background
 /// ├ imageBackground                    Button over a transparent Image: the miss area. It is an ancestor of both copies, so
 /// │ │                                  a tap on a picture that meets no part region bubbles up to it; drags go to the scroll views.
-/// │ └ ScrollersHolder                  VerticalLayoutGroup, the copies' common parent (the zoom synchroniser's node)
-/// │   ├ Top Scroller Object            ScrollRect (content = its child 0) + RectMask + ScrollerController; flexible height
+/// │ └ ScrollersHolder                  Vertical- (or, in a landscape window, Horizontal-) LayoutGroup, the copies' common
+/// │   │                                parent (the zoom synchroniser's node) + CopyPairSnap
+/// │   ├ Top Scroller Object            ScrollRect (content = its child 0) + RectMask + ScrollerController; flexible size
 /// │   │ └ TopImageObject               Image of the picture + ScrollerImageControllerNew; parent of "Part - 1".."Part - N",
 /// │   │                                then of BlurredPicture (inactive: the picture shrunk, shown on a miss by MissBlur), HitsHolder
 /// │   │                                and HintsHolder once the parts are built
-/// │   ├ MiddleBorder                   primary-blue divider, fixed height
+/// │   ├ MiddleBorder                   primary-blue divider, fixed thickness
 /// │   └ (Bottom Scroller Object)       the copy made at run time, child 0 renamed "BottomImageObject"
 /// ├ HitsHolder                         found-marker container (moved under TopImageObject before the copy is made)
 /// ├ HintsHolder                        hint-marker container (likewise)
 /// ├ BlurredImage                       inactive: the frost over the copies' blurred pictures during a miss penalty, swallowing taps
 /// └ Blocker                            transparent tap catcher over the field, on while loading and after the finish
-/// PlayScreenCanvas                     ScreenCanvas 946 units wide, drawn and tapped above the field
+/// PlayScreenCanvas                     ScreenCanvas 946 units wide (2048 high in a landscape window), drawn and tapped above the field
 /// ├ TopBar                             white bar at the top
 /// │ ├ BackButton                       icon button
 /// │ ├ Hearts                           life counter: Icon (heart, or the unlimited picture), Count
@@ -51,7 +52,8 @@ namespace Duoscope.Game.Scenes;
 /// </code>
 /// The copies live on their own canvas in picture units because part positions and sizes come from the content in
 /// pixels of the 2048 reference picture, measured from the picture's centre (see <c>PartDataSetup</c>): with the image
-/// 2048 units wide at scale 1, they land on the picture without any conversion.
+/// 2048 units wide at scale 1, they land on the picture without any conversion. Where each copy sits and how its picture
+/// is cut for the window's shape is the <see cref="CopyFrame"/> measured as the screen is built.
 /// </summary>
 public static class GamePlaySceneLayout
 {
@@ -74,16 +76,11 @@ public static class GamePlaySceneLayout
     public const string DotTemplateName = "DotTemplate";
 
     /// <summary>Width of the picture canvas: the reference picture's width.</summary>
-    public const float PictureUnits = 2048;
-
-    /// <summary>Picture units per interface unit (both canvases match the window's width).</summary>
-    public const float PictureUnitsPerUiUnit = PictureUnits / UiMetrics.ReferenceWidth;
-
-    /// <summary>Height of the divider between the copies, in picture units.</summary>
-    public const float MiddleBorderHeight = UiMetrics.BorderThickness * PictureUnitsPerUiUnit;
+    public const float PictureUnits = CopyFrame.PictureUnits;
 
     public static GamePlayLayout Build()
     {
+        var frame = CopyFrame.Measure();
         var eventSystem = new Node("EventSystem");
         eventSystem.AddComponent<EventSystem>();
 
@@ -91,7 +88,7 @@ public static class GamePlaySceneLayout
         field.AddComponent<ScreenCanvas>(c => c.ReferenceResolution = new Vector2(PictureUnits, PictureUnits * 2048 / UiMetrics.ReferenceWidth));
         UiShapes.Solid(UiNodes.Fill(field, "Background"), UiPalette.Background);
 
-        float barInPictureUnits = UiMetrics.TopBarHeight * PictureUnitsPerUiUnit;
+        float barInPictureUnits = frame.BarHeight;
         var imageBackground = UiNodes.Fill(field, ImageBackgroundName, top: barInPictureUnits);
         var backgroundImage = UiShapes.Solid(imageBackground, UiPalette.Transparent, raycast: true);
         var missButton = imageBackground.AddComponent<Button>(b =>
@@ -103,17 +100,20 @@ public static class GamePlaySceneLayout
         });
 
         var holder = UiNodes.Fill(imageBackground, ScrollersHolderName);
-        holder.AddComponent<VerticalLayoutGroup>(g =>
-        {
-            g.ChildControlWidth = true;
-            g.ChildControlHeight = true;
-            g.ChildForceExpandWidth = true;
-        });
+        HorizontalOrVerticalLayoutGroup pair = frame.SideBySide ? holder.AddComponent<HorizontalLayoutGroup>() : holder.AddComponent<VerticalLayoutGroup>();
+        pair.ChildControlWidth = true;
+        pair.ChildControlHeight = true;
+        pair.ChildForceExpandWidth = !frame.SideBySide;
+        pair.ChildForceExpandHeight = frame.SideBySide;
 
         var topScroller = UiNodes.Child(holder, TopScrollerName);
-        topScroller.AddComponent<LayoutElement>(e => e.FlexibleHeight = 1);
+        topScroller.AddComponent<LayoutElement>(e =>
+        {
+            e.FlexibleHeight = 1;
+            e.FlexibleWidth = 1;
+        });
         topScroller.AddComponent<RectMask>();
-        var topImage = UiNodes.Centred(topScroller, TopImageName, PictureFrame.ImageSize());
+        var topImage = UiNodes.Centred(topScroller, TopImageName, frame.ImageSize);
         topImage.AddComponent<Image>(i => i.RaycastTarget = true);
         var scroll = topScroller.AddComponent<ScrollRect>(s =>
         {
@@ -122,13 +122,18 @@ public static class GamePlaySceneLayout
         });
 
         var border = UiNodes.Child(holder, MiddleBorderName);
-        border.AddComponent<LayoutElement>(e =>
+        var divider = border.AddComponent<LayoutElement>(e =>
         {
-            e.MinHeight = MiddleBorderHeight;
-            e.PreferredHeight = MiddleBorderHeight;
             e.FlexibleHeight = 0;
+            e.FlexibleWidth = 0;
         });
         UiShapes.Solid(border, UiPalette.Primary);
+        holder.AddComponent<CopyPairSnap>(s =>
+        {
+            s.divider = divider;
+            s.sideBySide = frame.SideBySide;
+            s.thickness = frame.Divider;
+        });
 
         var hits = UiNodes.Fill(field, HitsHolderName);
         var hints = UiNodes.Fill(field, HintsHolderName);
@@ -141,7 +146,12 @@ public static class GamePlaySceneLayout
         UiShapes.Solid(blocker, UiPalette.Transparent, raycast: true);
 
         var ui = new Node(UiCanvasName);
-        ui.AddComponent<ScreenCanvas>(c => c.SortOrder = 1);
+        ui.AddComponent<ScreenCanvas>(c =>
+        {
+            c.SortOrder = 1;
+            // A landscape window keeps the phone's bar height: the interface matches the window's height there.
+            c.MatchWidthOrHeight = frame.SideBySide ? 1 : 0;
+        });
         var bar = PlayTopBar.Build(ui);
 
         var finish = UiNodes.Fill(ui, "FinishScreen");

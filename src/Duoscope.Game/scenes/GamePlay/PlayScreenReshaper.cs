@@ -37,7 +37,7 @@ public sealed class PlayScreenReshaper : Component
     protected override void Awake()
     {
         float a = UtilityClass.ReturDeviceAspectRatio();
-        _builtAspect = a > 0 ? a : PictureFrame.FallbackAspect;
+        _builtAspect = a > 0 ? a : CopyFrame.FallbackAspect;
     }
 
     protected override void Update()

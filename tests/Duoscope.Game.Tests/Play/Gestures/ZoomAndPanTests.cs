@@ -252,7 +252,8 @@ public class CopyScaleTests
 {
     [Theory]
     [InlineData(1080, 1920, 2f, 2f)]        // 9:16, the designed shape
-    [InlineData(600, 1000, 1.875f, 2f)]     // 0.6: narrower horizontally by 0.5625 / 0.6
+    [InlineData(540, 1000, 2f, 2f)]         // 0.54: the band of the copy's shape handles it
+    [InlineData(600, 1000, 2f, 2f)]         // 0.6: the cut is fitted into the view, never stretched
     [InlineData(450, 1000, 2f, 1.8f)]       // 0.45: shorter vertically by 0.5 / 0.45
     [InlineData(490, 1000, 2f, 2f)]         // between the two narrow limits: the crop handles it
     public void A_copy_is_scaled_with_the_screen_shape_corrections(int width, int height, float x, float y)

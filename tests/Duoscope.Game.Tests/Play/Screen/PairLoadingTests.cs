@@ -1,4 +1,5 @@
 using Duoscope.Engine.Logging;
+using Duoscope.Engine.Nodes;
 using Duoscope.Game.Ads;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
@@ -59,7 +60,8 @@ public class PairLoadingTests
         Assert.Equal("100%", screen.Layout.Loader.Percentage.Text);
         Assert.Same(request.Result, MemmoryManager.LargeImageGameplaySceneSprite);
         var shown = screen.TopImage.GetComponent<Image>()!.Sprite!;
-        Assert.Equal(UtilityClass.CropRect(256, 256, 1.125f), shown.Rect);
+        // At 9:16 each copy's view is wider than the safe area's shape: the cut keeps the safe area's 1792 of 2048 rows.
+        Assert.Equal(new RectF(0, 16, 256, 224), shown.Rect);
         Assert.Equal(["Test 7"], MemmoryManager.savedImages.listOfImagesIds);
     }
 
@@ -167,7 +169,7 @@ public class PairLoadingTests
     {
         var screen = new PlayScreen();
         var model = screen.AddPicture();
-        // Too flat for the 9:8 band this screen cuts.
+        // Not the square picture the content's positions are given in.
         screen.Pictures.Add(model.LargeImageAddress, FixturePictures.Solid(256, 100, new Duoscope.Engine.Rendering.Color32(1, 2, 3, 255)));
         screen.Open(model);
 

@@ -10,7 +10,8 @@ public class PartsLayoutTests
     [Fact]
     public void Ten_differences_make_ten_parts_in_list_order_over_both_copies_with_the_loader_gone()
     {
-        var screen = new PlayScreen();
+        // 1:2, where the reference layout holds unchanged.
+        var screen = new PlayScreen(1200, 2400);
         screen.Open(screen.AddPicture());
 
         string[] expected = Enumerable.Range(1, 10).Select(n => "Part - " + n).ToArray();
@@ -83,10 +84,7 @@ public class PartsLayoutTests
     }
 
     [Theory]
-    // Wide screen (0.6): vertical scale and y both by 0.5625 / 0.6 = 0.9375.
-    [InlineData(1200, 2000, 1f, 0.9375f, 1f, 0.9375f)]
-    // 9:16 and 1:2: the reference layout, unchanged.
-    [InlineData(1080, 1920, 1f, 1f, 1f, 1f)]
+    // 1:2: the reference layout, unchanged.
     [InlineData(1200, 2400, 1f, 1f, 1f, 1f)]
     // Very narrow (0.45): vertical scale and y by 0.5 / 0.45; the copy's own scale takes it back.
     [InlineData(1080, 2400, 1f, 1.1111112f, 1f, 1.1111112f)]
@@ -105,15 +103,37 @@ public class PartsLayoutTests
         Assert.Equal((1024 - at.Y) * yFactor, part.Rect.AnchoredPosition.Y, 0.01f);
     }
 
+    [Theory]
+    // Where the phone rules would hide part of the safe area the cut is fitted into the view: the picture's rows of
+    // the safe area fill the view's height (or its columns the width), and positions and sizes take that factor alike.
+    [InlineData(1080, 1920)]
+    [InlineData(1200, 2000)]
+    [InlineData(1600, 1000)]
+    public void Where_the_cut_is_fitted_parts_take_the_views_factor(int width, int height)
+    {
+        var screen = new PlayScreen(width, height);
+        screen.Open(screen.AddPicture());
+
+        var view = screen.BottomScroller!.Rect.Rect.Size;
+        float factor = MathF.Min(view.X / CopyFrame.SafeArea.Width, view.Y / CopyFrame.SafeArea.Height);
+        var part = PlayScreen.Part(screen.BottomImage, 2);
+        var at = PlayScreen.PositionOf(2);
+        Assert.True(CopyFrame.Current.Fitted);
+        Assert.Equal(factor, part.Rect.LocalScale.X, 3);
+        Assert.Equal(factor, part.Rect.LocalScale.Y, 3);
+        Assert.Equal((at.X - 1024) * factor, part.Rect.AnchoredPosition.X, 0.5f);
+        Assert.Equal((1024 - at.Y) * factor, part.Rect.AnchoredPosition.Y, 0.5f);
+    }
+
     [Fact]
     public void On_screen_a_difference_lands_on_its_spot_of_the_picture_at_every_shape()
     {
-        foreach (var (w, h) in new[] { (1200, 2000), (1080, 1920), (960, 2000), (1080, 2400) })
+        foreach (var (w, h) in new[] { (1200, 2000), (1080, 1920), (960, 2000), (1080, 2400), (1600, 1000), (1280, 720) })
         {
             var screen = new PlayScreen(w, h);
             screen.Open(screen.AddPicture());
             var image = screen.BottomImage.GetComponent<Image>()!;
-            var picture = image.Node.Rect.WorldBounds;
+            var picture = PlayScreen.DrawnPicture(image);
             var sprite = image.Sprite!;
             // The shown band of the 2048 reference picture, in reference pixels (the crop keeps the centre).
             float shownW = 2048 * sprite.Rect.Width / sprite.TextureWidth, shownH = 2048 * sprite.Rect.Height / sprite.TextureHeight;

@@ -143,6 +143,16 @@ internal sealed class PlayScreen
     public static IEnumerable<Node> Parts(Node image) =>
         Enumerable.Range(0, image.ChildCount).Select(image.GetChild).Where(c => c.Name.StartsWith(PartsController.PartNamePrefix, StringComparison.Ordinal));
 
+    /// <summary>Where an image draws its picture on screen: its rectangle, or the picture's shape centred in it.</summary>
+    public static RectF DrawnPicture(Image image)
+    {
+        var bounds = image.Node.Rect.WorldBounds;
+        if (!image.PreserveAspect || image.Sprite is not { } sprite) return bounds;
+        float shape = sprite.Rect.Width / sprite.Rect.Height;
+        var size = bounds.Width / bounds.Height > shape ? new Vector2(bounds.Height * shape, bounds.Height) : new Vector2(bounds.Width, bounds.Width / shape);
+        return new RectF(bounds.Center.X - size.X / 2, bounds.Center.Y - size.Y / 2, size.X, size.Y);
+    }
+
     public Vector2 RegionCentre(Node image, int n) => Part(image, n).GetChild(PartDataSetup.RegionChild).Rect.WorldBounds.Center;
 
     public void Tap(Vector2 at)

@@ -9,21 +9,21 @@ public class WindowReshapeTests
     [Fact]
     public void A_window_resized_to_another_shape_gets_a_play_screen_cut_for_it_with_the_finds_kept()
     {
-        var screen = new PlayScreen(1080, 1920);
+        var screen = new PlayScreen(1200, 2400);
         var model = screen.AddPicture();
         screen.Open(model);
         foreach (int n in new[] { 3, 8 }) screen.Tap(screen.RegionCentre(screen.BottomImage, n));
         var before = screen.Layout;
-        Assert.Equal(1.125f, CropShape(screen), 3);
+        Assert.Equal(1.0f, CropShape(screen), 3);
 
-        // From 9:16 to a narrow window: copies are square there.
-        screen.Host.FixedDisplay.Width = 1080;
-        screen.Host.FixedDisplay.Height = 2400;
+        // From 1:2, where copies are square, to a wider window, whose views keep the safe area's rows: 2048 by 1792.
+        screen.Host.FixedDisplay.Width = 1200;
+        screen.Host.FixedDisplay.Height = 2000;
         screen.Host.RunUntil(() => !ReferenceEquals(screen.Layout, before) && PartsController.instance is { PartsBuilt: true });
         screen.Host.RunFor(1.1);
 
-        Assert.Equal(1.0f, CropShape(screen), 3);
-        Assert.Equal(PictureFrame.ImageSize(1080f / 2400), screen.TopImage.Rect.SizeDelta);
+        Assert.Equal(2048f / 1792, CropShape(screen), 3);
+        Assert.Equal(CopyFrame.For(1200, 2000).ImageSize, screen.TopImage.Rect.SizeDelta);
         Assert.Equal(["Part - 3", "Part - 8"], ImageLoaderData.hitList);
         Assert.Equal(2, screen.LitDots());
         Assert.True(PlayScreen.Part(screen.TopImage, 8).GetChild(PartDataSetup.HitMarkerChild).ActiveSelf);
