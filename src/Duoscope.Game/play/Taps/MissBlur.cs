@@ -5,32 +5,42 @@ using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Routines;
 using Duoscope.Engine.Ui;
+using Duoscope.Game.Content;
 using Duoscope.Game.Core;
+using Duoscope.Game.Platform;
 using Duoscope.Game.Ui;
 using Image = Duoscope.Engine.Ui.Image;
 
 namespace Duoscope.Game.Play;
 
 /// <summary>
-/// The blurred picture a miss lays over each copy: made once per screen off the main thread when the pair is complete,
-/// and shown cut like the picture each copy shows. The miss detector shows and hides it.
+/// The blurred copies a miss lays over the field: each copy blurred as it looks (the bottom one with its difference
+/// pictures, the top one without), so the two differ only where the pictures differ and the blur gives nothing away.
+/// Made once per screen off the main thread when the pair is complete, shown cut like the picture each copy shows and
+/// above everything the copy holds, its markers included, so both copies' markers hide alike. The miss detector shows
+/// and hides them.
 /// </summary>
 public sealed class MissBlur : Component
 {
-    /// <summary>Name of the blurred picture laid over each copy's parts during a miss.</summary>
+    /// <summary>Name of the blurred picture laid over each copy during a miss.</summary>
     public const string VeilName = "BlurredPicture";
 
-    /// <summary>The pair of copies the veils lie on.</summary>
+    /// <summary>The pair of copies the veils lie on (index 0 the top copy, 1 the bottom copy).</summary>
     public ScrollersSyncController? copies;
 
     private RoutineHandle? _making;
-    private int _texture;
+    private readonly CancellationTokenSource _closing = new();
+    private readonly Sprite?[] _blurred = new Sprite?[2];
+    private readonly int[] _textures = new int[2];
     private IGraphicsDevice? _graphics;
 
-    /// <summary>The whole picture shrunk for the veil, once made; lives as long as the screen.</summary>
-    public Sprite? BlurredSprite { get; private set; }
+    /// <summary>Both blurred copies are made.</summary>
+    public bool IsMade => _blurred[0] is not null && _blurred[1] is not null;
 
-    /// <summary>Adds the hidden veil to a copy's image, over what it holds so far (its parts).</summary>
+    /// <summary>The whole blurred picture of copy <paramref name="copy"/> (0 top, 1 bottom), once made; lives as long as the screen.</summary>
+    public Sprite? BlurredOf(int copy) => _blurred[copy];
+
+    /// <summary>Adds the hidden veil to a copy's image.</summary>
     public static void AddVeil(Node image)
     {
         if (image.Find(VeilName) is not null) return;
@@ -43,46 +53,95 @@ public sealed class MissBlur : Component
 
     protected override void OnDisable() => CustomEvents.enableZoomingAfterLoadingImageEvent.RemoveListener(MakeOnce);
 
-    protected override void OnDestroy() => Release();
+    protected override void OnDestroy()
+    {
+        // A screen closed while its blur is being made stops the work rather than leaving it to finish for nobody.
+        _closing.Cancel();
+        _closing.Dispose();
+        Release();
+    }
 
     private void MakeOnce()
     {
-        if (BlurredSprite is not null || _making is { IsFinished: false }) return;
+        if (IsMade || _making is { IsFinished: false }) return;
         if (ImageLoaderData.mainImageModel is not { } image) return;
-        _making = StartRoutine(Make(image.LargeImageAddress));
+        _making = StartRoutine(Make(image));
     }
 
-    /// <summary>Makes the small blurred picture off the main thread and uploads it; the veil stays frost only without it.</summary>
-    private IEnumerator Make(string address)
+    /// <summary>Makes both blurred copies off the main thread and uploads them; without them a miss only frosts.</summary>
+    private IEnumerator Make(MainImageModel image)
     {
+        string address = image.LargeImageAddress;
         if (PicturePixels.Source is not { } source || PicturePixels.Graphics is not { } graphics)
         {
             Log.Warning($"no picture pixels on this host: a miss only frosts \"{address}\"");
             yield break;
         }
-        var shrink = Task.Run(async () => BlurredPicture.Shrink(await source.LoadPixels(address).ConfigureAwait(false)));
-        while (!shrink.IsCompleted) yield return null;
-        if (shrink.Exception is { } error)
+        var parts = image.PartsList.Where(PartsListCheck.ConfiguresPart).ToList();
+        var cancel = _closing.Token;
+        var making = Task.Run(() => MakeBoth(source, address, parts, cancel), cancel);
+        while (!making.IsCompleted) yield return null;
+        if (making.IsCanceled) yield break;
+        if (making.Exception is { } error)
         {
-            Log.Error($"the blurred picture of \"{address}\" was not made: {error.GetBaseException().Message}");
+            Log.Error($"the blurred copies of \"{address}\" were not made: {error.GetBaseException().Message}");
             yield break;
         }
-        var small = shrink.Result;
+        var (top, bottom, missing) = making.Result;
+        if (missing.Count > 0)
+            Log.Warning($"the blurred bottom copy of \"{address}\" lacks difference pictures that did not load: {string.Join(", ", missing)}");
         _graphics = graphics;
-        _texture = graphics.CreateTexture(small);
-        BlurredSprite = Sprite.FromTexture(_texture, small.Width, small.Height, name: address + " blurred");
+        for (int i = 0; i < 2; i++)
+        {
+            var small = i == 0 ? top : bottom;
+            _textures[i] = graphics.CreateTexture(small);
+            _blurred[i] = Sprite.FromTexture(_textures[i], small.Width, small.Height, name: address + (i == 0 ? " blurred" : " blurred with its differences"));
+        }
     }
 
-    /// <summary>Shows the blurred picture over both copies, cut like the picture each copy shows; the veils shown, none while it is not made.</summary>
+    private static async Task<(DecodedImage Top, DecodedImage Bottom, List<string> Missing)> MakeBoth(IPicturePixels source, string address,
+        List<PartDTO> parts, CancellationToken cancel)
+    {
+        var small = BlurredPicture.Shrink(await source.LoadPixels(address).ConfigureAwait(false));
+        var loads = parts.Select(p => source.LoadPixels(p.PartAddress)).ToArray();
+        try
+        {
+            await Task.WhenAll(loads).ConfigureAwait(false);
+        }
+        catch (Exception) when (loads.Any(l => l.IsFaulted))
+        {
+            // Each failed picture is named below; the others are still laid on.
+        }
+        var missing = new List<string>();
+        var laid = new List<(DecodedImage, RectF)>();
+        for (int i = 0; i < parts.Count; i++)
+        {
+            if (!loads[i].IsCompletedSuccessfully)
+            {
+                missing.Add(parts[i].PartAddress);
+                continue;
+            }
+            var p = parts[i];
+            laid.Add((loads[i].Result, new RectF(p.PositionX - p.Width / 2f, p.PositionY - p.Height / 2f, p.Width, p.Height)));
+        }
+        var withParts = new DecodedImage(small.Width, small.Height, small.Format, (byte[])small.Pixels.Clone());
+        BlurredPicture.Overlay(withParts, UtilityClass.referencedResolution.X, laid);
+        return (BlurredPicture.Blur(small, cancel: cancel), BlurredPicture.Blur(withParts, cancel: cancel), missing);
+    }
+
+    /// <summary>Shows the blurred copies over both copies, cut like the picture each copy shows; the veils shown, none while they are not made.</summary>
     public IReadOnlyList<Image> Show()
     {
         var shown = new List<Image>(2);
-        if (BlurredSprite is not { } blurred) return shown;
-        foreach (var (copy, veil) in Veils())
+        if (!IsMade) return shown;
+        foreach (var (index, copy, veil) in Veils())
         {
-            if (copy.Sprite is not { } picture) continue;
+            if (copy.Sprite is not { } picture || _blurred[index] is not { } blurred) continue;
             veil.Sprite = BlurredPicture.Matching(blurred, picture);
             veil.PreserveAspect = copy.PreserveAspect;
+            // Above the marker containers too: the bottom copy's markers would otherwise stay sharp over its veil
+            // while the top copy's, which sit on their parts, hide under it.
+            veil.Node.SetAsLastSibling();
             veil.Node.SetActive(true);
             shown.Add(veil);
         }
@@ -91,24 +150,28 @@ public sealed class MissBlur : Component
 
     public void Hide()
     {
-        foreach (var (_, veil) in Veils()) veil.Node.SetActive(false);
+        foreach (var (_, _, veil) in Veils()) veil.Node.SetActive(false);
     }
 
-    private IEnumerable<(Image Copy, Image Veil)> Veils()
+    private IEnumerable<(int Index, Image Copy, Image Veil)> Veils()
     {
         if (copies is null) yield break;
-        foreach (var scroller in copies.ScrollerControllersForSync)
+        var pair = copies.ScrollerControllersForSync;
+        for (int i = 0; i < Math.Min(2, pair.Length); i++)
         {
-            if (scroller is not { IsDestroyed: false } || scroller.CopyImage is not { } image) continue;
+            if (pair[i] is not { IsDestroyed: false } scroller || scroller.CopyImage is not { } image) continue;
             if (image.GetComponent<Image>() is { } copy && image.Find(VeilName)?.GetComponent<Image>() is { } veil)
-                yield return (copy, veil);
+                yield return (i, copy, veil);
         }
     }
 
     private void Release()
     {
-        if (_texture != 0) _graphics?.ReleaseTexture(_texture);
-        _texture = 0;
-        BlurredSprite = null;
+        for (int i = 0; i < 2; i++)
+        {
+            if (_textures[i] != 0) _graphics?.ReleaseTexture(_textures[i]);
+            _textures[i] = 0;
+            _blurred[i] = null;
+        }
     }
 }

@@ -48,7 +48,28 @@ public class MissBlurTests
     }
 
     [Fact]
-    public void A_miss_lays_the_blurred_picture_over_both_copies_cut_like_each_copy_until_the_penalty_ends()
+    public void The_blur_is_a_smooth_gaussian_that_keeps_flat_areas_and_spreads_a_hard_edge_over_many_pixels()
+    {
+        var step = new DecodedImage(64, 8, PixelFormat.Rgb24, new byte[64 * 8 * 3]);
+        for (int y = 0; y < 8; y++)
+            for (int x = 32; x < 64; x++)
+                for (int c = 0; c < 3; c++) step.Pixels[(y * 64 + x) * 3 + c] = 255;
+
+        var blurred = BlurredPicture.Blur(step);
+
+        Assert.Equal((64, 8, PixelFormat.Rgb24), (blurred.Width, blurred.Height, blurred.Format));
+        byte At(int x) => blurred.Pixels[(4 * 64 + x) * 3];
+        Assert.Equal(0, At(0));
+        Assert.Equal(255, At(63));
+        int steepest = Enumerable.Range(1, 63).Max(x => At(x) - At(x - 1));
+        // A step of 255 between two pixels becomes a ramp: drawn large, neighbours differ by little, with no blocks.
+        Assert.InRange(steepest, 1, 32);
+        Assert.True(Enumerable.Range(1, 63).All(x => At(x) >= At(x - 1)), "the ramp rises without ripples");
+        Assert.Throws<ArgumentOutOfRangeException>(() => BlurredPicture.Blur(step, 0));
+    }
+
+    [Fact]
+    public void A_miss_lays_each_copy_blurred_as_it_looks_over_it_cut_like_the_copy_until_the_penalty_ends()
     {
         var screen = new PlayScreen();
         var model = screen.AddPicture();
@@ -57,14 +78,33 @@ public class MissBlurTests
         var blur = screen.Layout.Controllers.GetComponent<MissBlur>()!;
         screen.Host.RunUntil(() =>
         {
-            // The small picture is made on a worker thread.
-            if (blur.BlurredSprite is null) Thread.Sleep(1);
-            return blur.BlurredSprite is not null;
+            // The blurred copies are made on a worker thread.
+            if (!blur.IsMade) Thread.Sleep(1);
+            return blur.IsMade;
         });
-        var blurred = blur.BlurredSprite!;
-        var small = screen.Host.HeadlessGraphics.Get(blurred.Texture)!;
-        Assert.Equal(BlurredPicture.Shrink(Gradient(512, 512)).Pixels, small.Pixels);
+        int topTexture = blur.BlurredOf(0)!.Texture, bottomTexture = blur.BlurredOf(1)!.Texture;
+        var top = screen.Host.HeadlessGraphics.Get(topTexture)!;
+        var bottom = screen.Host.HeadlessGraphics.Get(bottomTexture)!;
 
+        // The two blurred copies differ where the pictures differ, and only there: the blur reaches 3 sigma around each
+        // difference picture (120 reference pixels, 15 small ones).
+        float scale = top.Width / 2048f, reach = MathF.Ceiling(3 * BlurredPicture.Sigma) + 1;
+        var places = Enumerable.Range(1, 10).Select(n => PlayScreen.PositionOf(n) * scale).ToArray();
+        float half = PlayScreen.PartSize * scale / 2;
+        for (int y = 0; y < top.Height; y++)
+            for (int x = 0; x < top.Width; x++)
+            {
+                bool near = places.Any(p => MathF.Abs(x + 0.5f - p.X) < half + reach && MathF.Abs(y + 0.5f - p.Y) < half + reach);
+                int i = (y * top.Width + x) * 4;
+                if (!near) Assert.True(top.Pixels.AsSpan(i, 4).SequenceEqual(bottom.Pixels.AsSpan(i, 4)), $"the copies differ at ({x}, {y}), far from every difference");
+            }
+        Assert.All(places, p =>
+        {
+            int i = ((int)p.Y * top.Width + (int)p.X) * 4;
+            Assert.False(top.Pixels.AsSpan(i, 3).SequenceEqual(bottom.Pixels.AsSpan(i, 3)), $"the copies are alike on the difference at {p / scale}");
+        });
+
+        screen.Tap(screen.RegionCentre(screen.BottomImage, 1));
         var copies = new[] { screen.TopImage, screen.BottomImage };
         Node Veil(Node image) => image.Find(MissBlur.VeilName)!;
         Assert.All(copies, image => Assert.False(Veil(image).ActiveSelf));
@@ -73,30 +113,31 @@ public class MissBlurTests
         screen.Tap(bounds.Min + new Vector2(bounds.Width * 0.5f, bounds.Height * 0.95f));
 
         Assert.True(screen.Layout.BlurredImage.ActiveSelf);
-        foreach (var image in copies)
+        for (int c = 0; c < copies.Length; c++)
         {
+            var image = copies[c];
             var veil = Veil(image);
             Assert.True(veil.ActiveInHierarchy);
-            var shown = image.GetComponent<Image>()!.Sprite!;
-            var sprite = veil.GetComponent<Image>()!.Sprite!;
-            Assert.Equal(blurred.Texture, sprite.Texture);
-            Assert.Equal(shown.U0, sprite.U0, 4);
-            Assert.Equal(shown.U1, sprite.U1, 4);
-            Assert.Equal(shown.V0, sprite.V0, 4);
-            Assert.Equal(shown.V1, sprite.V1, 4);
-            Assert.True(shown.U0 > 0 || shown.V0 > 0, "the copy shows a cut of the picture");
+            var shown = image.GetComponent<Image>()!;
+            var sprite = veil.GetComponent<Image>()!;
+            Assert.Equal(blur.BlurredOf(c)!.Texture, sprite.Sprite!.Texture);
+            Assert.Equal(shown.Sprite!.U0, sprite.Sprite.U0, 4);
+            Assert.Equal(shown.Sprite.U1, sprite.Sprite.U1, 4);
+            Assert.Equal(shown.Sprite.V0, sprite.Sprite.V0, 4);
+            Assert.Equal(shown.Sprite.V1, sprite.Sprite.V1, 4);
+            Assert.Equal(shown.PreserveAspect, sprite.PreserveAspect);
             Assert.Equal(image.Rect.WorldBounds, veil.Rect.WorldBounds);
-            // Over the parts, under the found and hint markers.
-            int at = veil.SiblingIndex;
-            Assert.All(PlayScreen.Parts(image), part => Assert.True(part.SiblingIndex < at));
-            Assert.True(image.Find(GamePlaySceneLayout.HitsHolderName)!.SiblingIndex > at);
+            // Over everything the copy holds, so the found markers of both copies hide alike.
+            Assert.Equal(image.ChildCount - 1, veil.SiblingIndex);
         }
+        Assert.True(screen.BottomImage.Find(GamePlaySceneLayout.HitsHolderName)!.ChildCount > 0, "the bottom copy's found marker sits in its container");
 
         screen.Host.RunFor(1.6);
         Assert.All(copies, image => Assert.False(Veil(image).ActiveSelf));
         Assert.False(screen.Layout.BlurredImage.ActiveSelf);
 
         screen.Reload();
-        Assert.Null(screen.Host.HeadlessGraphics.Get(blurred.Texture));
+        Assert.Null(screen.Host.HeadlessGraphics.Get(topTexture));
+        Assert.Null(screen.Host.HeadlessGraphics.Get(bottomTexture));
     }
 }
