@@ -61,12 +61,9 @@ public class GameController : Component
         if (Input.GetKeyUp(Key.Escape) && !HandlesBackKey(SceneManager.GetActiveScene().BuildIndex)) Application.Quit();
     }
 
-    /// <summary>
-    /// The gallery, the play screen and the tutorial lead back themselves; elsewhere the back key quits, and so it does
-    /// on the play screen while the build has no gallery to lead back to.
-    /// </summary>
+    /// <summary>The gallery, the play screen and the tutorial lead back themselves; elsewhere the back key quits.</summary>
     public static bool HandlesBackKey(int buildIndex) =>
-        buildIndex is GameScenes.Gallery or GameScenes.Tutorial || (buildIndex == GameScenes.GamePlay && GameScenes.HasGallery);
+        buildIndex is GameScenes.Gallery or GameScenes.GamePlay or GameScenes.Tutorial;
 
     public static void CreateDataFolders()
     {

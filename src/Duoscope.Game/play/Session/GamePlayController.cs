@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Duoscope.Engine;
+using Duoscope.Engine.App;
 using Duoscope.Engine.Components;
 using Duoscope.Engine.Input;
+using Duoscope.Engine.Logging;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Routines;
 using Duoscope.Engine.Storage;
@@ -83,11 +85,11 @@ public class GamePlayController : Component
 
     protected override void Update()
     {
-        // Without a gallery the back key quits instead (the run's controller does that).
-        if (Input.GetKeyUp(Key.Escape) && GameScenes.HasGallery)
+        if (Input.GetKeyUp(Key.Escape))
         {
             if (GameplayDialogController.instance is { IsWatchVideoDialogOpen: true } dialogs) dialogs.CloseWatchVideoDialog();
-            else BackToGallery();
+            else if (GameScenes.HasGallery) BackToGallery();
+            else QuitWithoutGallery();
             return;
         }
         if (Input.GetKeyUp(Key.F)) CustomEvents.finishImageEvent.Invoke();
@@ -152,8 +154,21 @@ public class GamePlayController : Component
     /// <summary>Leaves to the gallery, folding the time spent on an image that was never finished.</summary>
     public static void BackToGallery()
     {
+        FoldUnfinishedTime();
+        GameScenes.LoadGallery();
+    }
+
+    /// <summary>The back key of a build without a gallery: there is nowhere to go back to, so it leaves the game.</summary>
+    private static void QuitWithoutGallery()
+    {
+        FoldUnfinishedTime();
+        Log.Info("back key on the play screen: this build has no gallery to go back to, so the game quits");
+        Application.Quit();
+    }
+
+    private static void FoldUnfinishedTime()
+    {
         if (ImageLoaderData.mainImageModel is { } image && !PlayerPrefs.HasKey(PrefsKeys.LevelFinishedPrefsKey + image.UniqueImageId))
             TimerController.SetTimeSpentInLevel();
-        GameScenes.LoadGallery();
     }
 }
