@@ -217,7 +217,9 @@ public class ScrollersSyncController : Component
         Log.Debug("PIVOT positionTouchTwo: " + positionTouchTwo);
         Log.Debug("PIVOT center: " + center);
 
-        var source = center.Y > Screen.height / 2f ? ScrollerControllersForSync[0] : ScrollerControllersForSync[1];
+        // The copy under the centre; side by side that is the left or the right one, stacked the upper or the lower.
+        var source = ScrollerControllersForSync.FirstOrDefault(c => c is { IsDestroyed: false, ScrollView: { } view } && view.Node.Rect.WorldBounds.Contains(center))
+                     ?? (center.Y > Screen.height / 2f ? ScrollerControllersForSync[0] : ScrollerControllersForSync[1]);
         source ??= ScrollerControllersForSync[0];
         if (source?.CopyImage is not { } sourceImage) return;
         var rect = sourceImage.Rect;

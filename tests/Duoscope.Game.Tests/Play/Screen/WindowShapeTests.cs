@@ -110,6 +110,42 @@ public class WindowShapeTests
             Assert.True(PlayScreen.Part(shown.Item1, shown.Item2).GetComponent<PartDataSetup>()!.HitMarker is { ActiveInHierarchy: true }));
     }
 
+    private static Vector2 Normalized(Node image, Vector2 screen)
+    {
+        Assert.True(image.Rect.ScreenPointToLocalPointInRectangle(screen, out var local));
+        var r = image.Rect.Rect;
+        return new Vector2((local.X - r.X) / r.Width, (local.Y - r.Y) / r.Height);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Side_by_side_a_pinch_in_either_copy_zooms_both_about_the_point_under_it_and_a_drag_pans_both(bool inLeftCopy)
+    {
+        var field = Gestures.PlayField.Open(10, 1600, 1000);
+        var source = inLeftCopy ? field.TopImage : field.BottomImage;
+        var other = inLeftCopy ? field.BottomImage : field.TopImage;
+        var view = source.Parent!.Rect.WorldBounds;
+        var centre = new Vector2(view.X + view.Width * 0.3f, view.Y + view.Height * 0.6f);
+        var before = Normalized(source, centre);
+
+        field.Pinch(centre, 300, 400);
+
+        Assert.Equal(1.3f, field.Sync.currentScale, 4);
+        Assert.Equal(source.Rect.LocalScale, other.Rect.LocalScale);
+        Assert.Equal(source.Rect.Pivot, other.Rect.Pivot);
+        var after = Normalized(source, centre);
+        Assert.True(Vector2.Distance(before, after) < 0.001f, $"the point under the pinch moved from {before} to {after}");
+
+        field.Host.RunFor(1);
+        var position = other.Parent!.GetComponent<Engine.Ui.ScrollRect>()!.NormalizedPosition;
+        field.Drag(centre, centre + new Vector2(-150, 80));
+        field.Host.RunFor(1);
+        var moved = source.Parent!.GetComponent<Engine.Ui.ScrollRect>()!.NormalizedPosition;
+        Assert.NotEqual(position, moved);
+        Assert.True(Vector2.Distance(moved, other.Parent!.GetComponent<Engine.Ui.ScrollRect>()!.NormalizedPosition) < 0.001f);
+    }
+
     [Theory]
     [InlineData(1000.4f, 6f, 7.6f)]
     [InlineData(1000f, 6f, 6f)]
