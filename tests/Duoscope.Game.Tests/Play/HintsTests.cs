@@ -1,4 +1,5 @@
 using Duoscope.Engine.Hosting;
+using Duoscope.Engine.Logging;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Storage;
 using Duoscope.Game.Core;
@@ -135,6 +136,22 @@ public class HintsTests
 
         Assert.Equal(["position HintPosition", "dialog", "position HintPosition", "video FreeHintFromGameplay hint_gameplay"], offer.Calls);
         Assert.True(button.interactable);
+    }
+
+    [Theory]
+    [InlineData(false, "no video can be offered offline")]
+    [InlineData(true, "has no rewarded video to offer")]
+    public void Empty_stock_without_a_video_to_offer_says_why_and_spends_nothing(bool noOffer, string why)
+    {
+        PlayerPrefs.SetInt("NumberOfHints", 0);
+        var button = new Node("hint button").AddComponent<HintButtonController>();
+        if (!noOffer) button.videoOffer = new FakeVideoOffer { Online = false, Ready = true };
+        using var log = Log.Capture();
+
+        button.ShowHint();
+
+        Assert.True(log.Contains(why));
+        Assert.Equal(0, HintsController.PeekNumberOfHints());
     }
 
     [Fact]
