@@ -28,7 +28,8 @@ public sealed class CopyPairSnap : Component
         var size = Rect.Rect.Size;
         float span = (sideBySide ? size.X : size.Y) * canvas.Scale;
         float snapped = CopyFrame.SnappedDivider(span, thickness * canvas.Scale) / canvas.Scale;
-        if (sideBySide) divider.MinWidth = divider.PreferredWidth = snapped;
-        else divider.MinHeight = divider.PreferredHeight = snapped;
+        // Set only on a change: an idle window should find nothing to lay out again.
+        if (sideBySide && divider.PreferredWidth != snapped) divider.MinWidth = divider.PreferredWidth = snapped;
+        else if (!sideBySide && divider.PreferredHeight != snapped) divider.MinHeight = divider.PreferredHeight = snapped;
     }
 }
