@@ -45,9 +45,6 @@ public readonly record struct CopyFrame
     /// <summary>The cut is fitted into the view, because the phone rules would hide part of the safe area here.</summary>
     public bool Fitted { get; init; }
 
-    /// <summary>Width ÷ height of the window this frame was measured for.</summary>
-    public float ScreenAspect { get; init; }
-
     /// <summary>The top bar's height over the field, in picture units.</summary>
     public float BarHeight { get; init; }
 
@@ -106,7 +103,7 @@ public readonly record struct CopyFrame
             ? new Vector2((span - snapped) / 2, fieldHeight - bar)
             : new Vector2(PictureUnits, (span - snapped) / 2);
 
-        var frame = PhoneRules(a) with { SideBySide = side, ScreenAspect = a, BarHeight = bar, Divider = divider, View = view };
+        var frame = PhoneRules(a) with { SideBySide = side, BarHeight = bar, Divider = divider, View = view };
         return !side && frame.ShowsSafeArea() ? frame : Fit(frame);
     }
 
