@@ -2,6 +2,7 @@ using System.Collections;
 using Duoscope.Engine.Content;
 using Duoscope.Engine.Logging;
 using Duoscope.Engine.Resources;
+using Duoscope.Engine.Storage;
 
 namespace Duoscope.Game.Content;
 
@@ -15,6 +16,7 @@ public sealed class CatalogLoad(ContentRuntime runtime, TextResources? resources
     public const string FullLabel = "InitialAddressables";
     public const string ShippedLabel = "InitialOfflineAddressables";
     public const string CategoriesAddress = "categories_json_file.json";
+    public const string CreditsAddress = "credits.json";
     public const string ShippedPrefix = "Assets/InitialOfflineBundles/";
     public const string OrderResource = "images_order/img_order";
 
@@ -58,6 +60,14 @@ public sealed class CatalogLoad(ContentRuntime runtime, TextResources? resources
             JsonParserHelper.ParseCategoryJson(categoriesText, out var addresses, out var colors);
             CatalogData.categoryFilesAddresses = addresses;
             CatalogData.CategoryColorsList = colors;
+            var credits = runtime.LoadText(prefix + CreditsAddress);
+            while (!credits.IsDone) yield return null;
+            if (credits.Result is { } creditsText)
+            {
+                JsonParserHelper.ParseCreditsJson(creditsText, out var creditsList);
+                CatalogData.CreditsList = creditsList;
+            }
+            else Log.Warning($"catalog: no credits file in the \"{label}\" set: {credits.Exception?.Message}");
             // The shipped set holds its category files under the same prefix as its categories file.
             foreach (var address in addresses)
             {
@@ -69,6 +79,9 @@ public sealed class CatalogLoad(ContentRuntime runtime, TextResources? resources
             if (CatalogData.AllImagesData.Count > 0)
             {
                 Loaded = true;
+                // The gallery's category bar and previews rely on this fact of the full set (the shipped set alone is no download).
+                if (prefix.Length == 0 && !PlayerPrefs.HasKey(PrefsKeys.HasDownloadedBundelsPrefsKey))
+                    PlayerPrefsX.SetBool(PrefsKeys.HasDownloadedBundelsPrefsKey, true);
                 Log.Info($"catalog: {CatalogData.AllImagesData.Count} pictures from the \"{label}\" set");
                 yield break;
             }

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Duoscope.Engine.Nodes;
+using Duoscope.Engine.Rendering;
+using Duoscope.Engine.Ui;
+using Duoscope.Game.Shell;
+using Image = Duoscope.Engine.Ui.Image;
+
+namespace Duoscope.Game.Scenes;
+
+/// <summary>
+/// The screens between header and footer other than the gallery (settings, statistics, credits, shop), the dialogs,
+/// the games service's views and the overlays. Each screen is a column of white cards.
+/// </summary>
+public static class GalleryScreensLayout
+{
+    public const float TopInset = 310 + 24;
+
+    public sealed record Screens(Node Settings, Button StatisticButton, Button CreditsButton,
+        Node Statistic, Label ImagesCompleted, Label Mistakes,
+        Node Credits, Node CreditsWrapper, Node CreditsRowTemplate,
+        Node Shop, Label ShopHints);
+
+    public static Screens BuildScreens(Node canvas, Node templates)
+    {
+        var settings = Screen(canvas, "SettingsWrapper");
+        var stats = MenuRow(settings, "StatisticButton", "MY STATS", "statistics", 0);
+        var credits = MenuRow(settings, "CreditsButton", "CREDITS", "info", 1);
+
+        var statistic = Screen(canvas, "StatisticWrapper");
+        var completed = Figure(statistic, "ImagesCompleted", "Pictures completed", "check_badge", 0);
+        var mistakes = Figure(statistic, "Mistakes", "Wrong taps", "heart_broken", 1);
+
+        var creditsScreen = Screen(canvas, "CreditsWrapper");
+        var list = UiNodes.Fill(creditsScreen, "CreditsList", UiMetrics.Padding, 0, UiMetrics.Padding, 0);
+        list.AddComponent<VerticalLayoutGroup>(g =>
+        {
+            g.Spacing = 20;
+            g.ChildControlWidth = true;
+            g.ChildForceExpandWidth = true;
+        });
+        var row = new Node("CreditsDataObject", templates);
+        row.Rect.Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 176));
+        UiShapes.Rounded(row, UiPalette.Card, UiMetrics.CardRadius);
+        var author = UiNodes.TopBand(row, "Author", 72, 24);
+        UiText.Add(author, "", TextRole.Label, UiPalette.Text).Node.Rect.OffsetMin = new Vector2(32, author.Rect.OffsetMin.Y);
+        var licence = UiNodes.TopBand(row, "Licence", 56, 100);
+        UiText.Add(licence, "", TextRole.Body, UiPalette.SecondaryText);
+
+        var shop = Screen(canvas, "ShopWrapper");
+        var card = UiShapes.Card(shop, "HintsCard", new Vector2(0.5f, 1), new Vector2(0, -160), new Vector2(898, 280));
+        UiButtons.IconImage(card, "Bulb", "bulb", 140, UiPalette.DeepGold, new Vector2(-300, 0));
+        UiText.Box(card, "Caption", "Your hints", TextRole.Label, UiPalette.SecondaryText, new Vector2(480, 64), new Vector2(80, 56), TextAnchor.MiddleLeft);
+        var hints = UiText.Box(card, "HintsCount", "", TextRole.Title, UiPalette.Text, new Vector2(480, 110), new Vector2(80, -36), TextAnchor.MiddleLeft);
+        hints.FontSize = 88;
+
+        return new Screens(settings, stats, credits, statistic, completed, mistakes, creditsScreen, list, row, shop, hints);
+    }
+
+    private static Node Screen(Node canvas, string name)
+    {
+        var screen = UiNodes.Fill(canvas, name, 0, GalleryFooterLayout.Height, 0, TopInset);
+        screen.SetActive(false);
+        return screen;
+    }
+
+    private static Button MenuRow(Node screen, string name, string text, string icon, int index)
+    {
+        var card = UiShapes.Card(screen, name, new Vector2(0.5f, 1), new Vector2(0, -80 - index * 152), new Vector2(898, 128));
+        var button = UiButtons.Bind(card, card.GetComponent<Image>()!);
+        UiButtons.IconImage(card, "Icon", icon, 64, UiPalette.Primary, new Vector2(-380, 0));
+        UiText.Box(card, "Text", text, TextRole.Label, UiPalette.Text, new Vector2(600, 72), new Vector2(-20, 0), TextAnchor.MiddleLeft);
+        UiButtons.IconImage(card, "Chevron", "back", 40, UiPalette.InactiveCategory, new Vector2(400, 0)).Node.Rect.LocalScale = new Vector3(-1, 1, 1);
+        return button;
+    }
+
+    private static Label Figure(Node screen, string name, string caption, string icon, int index)
+    {
+        var card = UiShapes.Card(screen, name + "Card", new Vector2(0.5f, 1), new Vector2(0, -110 - index * 232), new Vector2(898, 200));
+        UiButtons.IconImage(card, "Icon", icon, 96, UiPalette.Primary, new Vector2(-340, 0));
+        UiText.Box(card, "Caption", caption, TextRole.Label, UiPalette.SecondaryText, new Vector2(560, 60), new Vector2(40, 40), TextAnchor.MiddleLeft);
+        var value = UiText.Box(card, name, "0", TextRole.Title, UiPalette.Text, new Vector2(560, 84), new Vector2(40, -34), TextAnchor.MiddleLeft);
+        return value;
+    }
+
+    public sealed record Dialogs(Node Quit, Button QuitClose, Button QuitContinue, Button QuitYes,
+        Node NoInternet, Button NoInternetClose, Button NoInternetRetry);
+
+    public static Dialogs BuildDialogs(Node canvas)
+    {
+        var (quit, quitCard) = UiDialogs.Create(canvas, "QuitDialog", "Leaving so soon?", new Vector2(820, 600));
+        UiText.Box(quitCard, "Body", "Your progress is saved. Do you want to quit the game?", TextRole.Body, UiPalette.SecondaryText,
+            new Vector2(700, 140), new Vector2(0, 60));
+        var keep = UiButtons.Primary(quitCard, "ContinueButton", "Keep playing", new Vector2(0.5f, 0), new Vector2(0, 200), 700);
+        var yes = UiButtons.Secondary(quitCard, "YesButton", "Quit", new Vector2(0.5f, 0), new Vector2(0, 80), 700);
+        var quitClose = CloseCross(quitCard);
+        quit.SetActive(false);
+
+        var (offline, offlineCard) = UiDialogs.Create(canvas, "NoInternetDialog", "No internet connection", new Vector2(820, 560));
+        UiButtons.IconImage(offlineCard, "Icon", "globe", 96, UiPalette.Primary, new Vector2(0, 110));
+        UiText.Box(offlineCard, "Body", "Connect to the internet and try again.", TextRole.Body, UiPalette.SecondaryText,
+            new Vector2(700, 100), new Vector2(0, -20));
+        var retry = UiButtons.Primary(offlineCard, "RetryButton", "Try again", new Vector2(0.5f, 0), new Vector2(0, 90), 700);
+        var offlineClose = CloseCross(offlineCard);
+        offline.SetActive(false);
+
+        return new Dialogs(quit, quitClose, keep, yes, offline, offlineClose, retry);
+    }
+
+    private static Button CloseCross(Node card) =>
+        UiButtons.Icon(card, "CloseButton", "close", Vector2.One, new Vector2(-64, -64), 80);
+
+    public sealed record GamesService(Node Root, Node Leaderboard, Node Achievements, Label Score, Label[] ProgressTexts, Image[] Bars,
+        Node[] DoneMarks, Button[] Closes);
+
+    /// <summary>The games service's two views, full screen over the page.</summary>
+    public static GamesService BuildGamesService(Node canvas)
+    {
+        var root = UiShapes.Dim(canvas, "GamesServiceScreen");
+
+        var (leaderboard, board) = UiDialogs.Create(root, "LeaderboardView", "LEADERBOARD", new Vector2(860, 720));
+        UiButtons.IconImage(board, "Trophy", "trophy", 140, UiPalette.DeepGold, new Vector2(0, 150));
+        UiText.Box(board, "Caption", "Pictures finished", TextRole.Label, UiPalette.SecondaryText, new Vector2(700, 60), new Vector2(0, 20));
+        var score = UiText.Box(board, "Score", "0", TextRole.Title, UiPalette.Text, new Vector2(700, 120), new Vector2(0, -70));
+        score.FontSize = 96;
+        UiText.Box(board, "Rank", "You  ·  #1 on this computer", TextRole.Body, UiPalette.SecondaryText, new Vector2(700, 60), new Vector2(0, -190));
+        var closeBoard = CloseCross(board);
+
+        var (achievements, list) = UiDialogs.Create(root, "AchievementsView", "ACHIEVEMENTS", new Vector2(860, 1240));
+        var texts = new Label[GamesServiceScreen.Milestones.Length];
+        var bars = new Image[texts.Length];
+        var marks = new Node[texts.Length];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            int goal = GamesServiceScreen.Milestones[i];
+            var row = UiNodes.At(list, "Achievement " + (i + 1), new Vector2(0.5f, 1), new Vector2(0, -190 - i * 146), new Vector2(780, 128));
+            UiShapes.Rounded(row, UiPalette.Background, 24);
+            UiButtons.IconImage(row, "Icon", "medal", 72, UiPalette.Primary, new Vector2(-330, 0));
+            UiText.Box(row, "Name", "Finish " + goal + " pictures", TextRole.Label, UiPalette.Text, new Vector2(440, 56), new Vector2(-30, 24), TextAnchor.MiddleLeft);
+            var track = UiNodes.At(row, "Track", new Vector2(0.5f, 0.5f), new Vector2(-30, -28), new Vector2(440, 16));
+            UiShapes.Rounded(track, UiPalette.SoftBlue, 8);
+            var fill = UiNodes.Fill(track, "Fill");
+            bars[i] = fill.AddComponent<Image>(b =>
+            {
+                b.Shape = ImageShape.Rectangle;
+                b.Color = UiPalette.Success;
+                b.Type = ImageType.Filled;
+                b.FillMethod = FillMethod.Horizontal;
+            });
+            texts[i] = UiText.Box(row, "Progress", "", TextRole.Caption, UiPalette.SecondaryText, new Vector2(140, 48), new Vector2(290, -28));
+            marks[i] = UiButtons.IconImage(row, "Done", "check_badge", 48, UiPalette.Success, new Vector2(290, 30)).Node;
+        }
+        var closeList = CloseCross(list);
+        root.SetActive(false);
+        return new GamesService(root, leaderboard, achievements, score, texts, bars, marks, [closeBoard, closeList]);
+    }
+
+    /// <summary>Full-screen taps catchers: the blocker while an external view opens, the loading arc after a picture is chosen.</summary>
+    public static (Node Blocker, Node Loader) BuildOverlays(Node canvas)
+    {
+        var blocker = UiNodes.Fill(canvas, "UserInteractionBlocker");
+        UiShapes.Solid(blocker, UiPalette.Transparent, raycast: true);
+        blocker.SetActive(false);
+
+        var loader = UiNodes.Fill(canvas, "StartLoader");
+        UiShapes.Solid(loader, UiPalette.Background, raycast: true);
+        UiSpinner.Create(loader, "Spinner", 160, UiPalette.Primary);
+        loader.SetActive(false);
+        return (blocker, loader);
+    }
+}

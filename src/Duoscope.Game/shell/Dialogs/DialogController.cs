@@ -1,0 +1,128 @@
+using Duoscope.Engine;
+using Duoscope.Engine.Components;
+using Duoscope.Engine.Logging;
+using Duoscope.Engine.Nodes;
+using Duoscope.Engine.Storage;
+using Duoscope.Game.Ads;
+using Duoscope.Game.Content;
+using Duoscope.Game.Core;
+
+namespace Duoscope.Game.Shell;
+
+/// <summary>
+/// The gallery scene's dialogs in one place: opening each, closing all at once, and whether any is open (the back key
+/// closes dialogs before it navigates). Dialogs of features not in this build are left unset and say so when asked for.
+/// </summary>
+public class DialogController : Component
+{
+    /// <summary>Every dialog container, in the order they are closed.</summary>
+    public Node?[] Dialogs = [];
+
+    public Node? LanguageDialog;
+    public Node? DailyRewardDialog;
+    public Node? NoInternetDialog;
+    public Node? QuitDialog;
+    public Node? FreeHintsDialog;
+    public Node? LostLivesRefillDialog;
+    public Node? LostLivesContinueDialog;
+    public Node? RateDialog;
+    public Node? RewardDialog;
+    public Node? NotifRewardDialog;
+
+    public static DialogController? instance;
+
+    /// <summary>The back key is ignored while set (the daily-reward dialog holds it).</summary>
+    public bool disableBack;
+
+    public static bool rateShownInThisSession;
+    public int numberOfEntryes;
+
+    /// <summary>What the no-internet dialog retries once the device is back online.</summary>
+    private Action? _whenOnline;
+
+    static DialogController() => StaticState.Register(() =>
+    {
+        instance = null;
+        rateShownInThisSession = false;
+    });
+
+    protected override void Awake() => SingleInstance.Claim(ref instance, this);
+
+    protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
+
+    protected override void OnEnable()
+    {
+        CustomEvents.refillLifesDialogEvent.AddListener(OpenRrefillLifeDialog);
+        CustomEvents.showNotificationDialogEvent.AddListener(OpenNotifRewardDialog);
+        numberOfEntryes = PlayerPrefs.GetInt(PrefsKeys.NumberOfEntryesPrefsKey);
+    }
+
+    protected override void OnDisable()
+    {
+        CustomEvents.refillLifesDialogEvent.RemoveListener(OpenRrefillLifeDialog);
+        CustomEvents.showNotificationDialogEvent.RemoveListener(OpenNotifRewardDialog);
+    }
+
+    public void OpenLanguageDialog() => Show(LanguageDialog, nameof(LanguageDialog));
+    public void OpenQuitDialog() => Show(QuitDialog, nameof(QuitDialog));
+    public void OpenFreeHintsDialog() => Show(FreeHintsDialog, nameof(FreeHintsDialog));
+    public void OpenRateDialog() => Show(RateDialog, nameof(RateDialog));
+
+    /// <summary>The no-internet dialog; its retry runs <paramref name="whenOnline"/> once the device is online again.</summary>
+    public void OpenNoInternetDialog(Action? whenOnline = null)
+    {
+        _whenOnline = whenOnline;
+        Show(NoInternetDialog, nameof(NoInternetDialog));
+    }
+
+    /// <summary>The no-internet dialog's retry: nothing changes while still offline.</summary>
+    public void RetryWhenOnline()
+    {
+        if (!CommunicationManager.IsOnline()) return;
+        NoInternetDialog?.SetActive(false);
+        var retry = _whenOnline;
+        _whenOnline = null;
+        retry?.Invoke();
+    }
+
+    public void OpenRrefillLifeDialog()
+    {
+        if (CommunicationManager.IsOnline()) Show(LostLivesRefillDialog, nameof(LostLivesRefillDialog));
+        else LostLivesRefillDialog?.SetActive(false);
+    }
+
+    public void OpenRewardDialog()
+    {
+        CloseAllDialogs();
+        Show(RewardDialog, nameof(RewardDialog));
+    }
+
+    public void OpenNotifRewardDialog()
+    {
+        Log.Info("NOTIF POZVAO OpenNotifRewardDialog");
+        CloseAllDialogs();
+        Show(NotifRewardDialog, nameof(NotifRewardDialog));
+    }
+
+    public void CloseAllDialogs()
+    {
+        foreach (var dialog in Dialogs) dialog?.SetActive(false);
+    }
+
+    public bool HaveActiveDialogs()
+    {
+        foreach (var dialog in Dialogs)
+            if (dialog is { ActiveSelf: true }) return true;
+        return false;
+    }
+
+    private static void Show(Node? dialog, string name)
+    {
+        if (dialog is null)
+        {
+            Log.Warning($"dialog hub: {name} is not part of this build");
+            return;
+        }
+        dialog.SetActive(true);
+    }
+}
