@@ -115,6 +115,7 @@ public static class GameEntry
         CommunicationManager.goToGalleryScene = GameScenes.LoadGallery;
         CommunicationManager.backToGallery = GamePlayController.BackToGallery;
         GamePlayScene.Register();
+        GalleryScene.Register();
 
         var services = new Node(ServicesName);
         GameSession session;

@@ -3,7 +3,7 @@ using StbImageSharp;
 
 namespace Duoscope.Desktop.Tests;
 
-/// <summary>The real executable opens the first picture of the shipped content in a window and shows the pair.</summary>
+/// <summary>The real executable opens a shipped picture in a window and shows the pair.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class PlaySmokeTests : IDisposable
 {
@@ -17,7 +17,7 @@ public sealed class PlaySmokeTests : IDisposable
         string shot = Path.Combine(_folder, "play.png");
         string tree = Path.Combine(_folder, "tree.json");
         var (exitCode, output) = GameProcess.Run(
-            "--data-dir", Path.Combine(_folder, "data"), "--window", "450x975", "--offline",
+            "--data-dir", Path.Combine(_folder, "data"), "--window", "450x975", "--offline", "--open-image", "Food 21",
             "--screenshot", shot, "--dump-tree", tree, "--after", "4", "--exit-after", "60");
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
 

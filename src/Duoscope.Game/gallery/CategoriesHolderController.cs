@@ -1,3 +1,4 @@
+using Duoscope.Game.Localization;
 using Duoscope.Engine.Components;
 using Duoscope.Engine.Logging;
 using Duoscope.Engine.Nodes;
@@ -57,13 +58,14 @@ public class CategoriesHolderController : Component
             if (colors is not null)
             {
                 colors.labelKey = LabelKey(category);
-                if (colors.categoryNameText is not null) colors.categoryNameText.Text = ShellTexts.Get(colors.labelKey);
+                if (colors.categoryNameText is not null) colors.categoryNameText.Text = LocalizationManager.Get(colors.labelKey);
             }
             string chosen = category;
             button.GetComponent<Button>()?.OnClick.AddListener(() => SortGalleryImagesByHashtag(chosen));
             button.SetActive(true);
         }
         itemGenerated = true;
+        SetAllCategoriesActive();
     }
 
     /// <summary>
@@ -90,7 +92,7 @@ public class CategoriesHolderController : Component
         if (CategoryButtonHolder is null) return;
         foreach (var child in CategoryButtonHolder.Children)
             if (child.GetComponent<CategoryColorController>() is { categoryNameText: { } label })
-                label.Text = ShellTexts.Get(child.Name == "DOG" ? "DOGS" : child.Name);
+                label.Text = LocalizationManager.Get(child.Name == "DOG" ? "DOGS" : child.Name);
     }
 
     /// <summary>A category's button: the bar marks it and the grid shows its new images.</summary>
@@ -104,7 +106,6 @@ public class CategoriesHolderController : Component
             ui.curentScreen = ScreenState.categoryScreen;
             ui.previousScreen = ScreenState.categoryScreen;
         }
-        activeCategory?.SetActive(false);
         CustomEvents.resetAllColorsCategoriesEvent.Invoke();
         CustomEvents.setColorToSelectedCategoryEvent.Invoke(categoryId.ToUpperInvariant());
         CustomEvents.sortGalerryByHashtagEvent.Invoke(categoryId);
@@ -134,6 +135,7 @@ public class CategoriesHolderController : Component
         MarkAllSelected();
     }
 
+    // The all-categories entry is a bar button too: its own colours answer to the selection events.
     private void MarkAllSelected()
     {
         if (AllCategoriesText is not null)
@@ -142,6 +144,7 @@ public class CategoriesHolderController : Component
             AllCategoriesText.Weight = boldFont;
         }
         activeCategory?.SetActive(true);
+        AllCategoriesButton?.GetComponent<CategoryColorController>()?.Apply(true);
     }
 
     public void ResetScrollerPosition()

@@ -1,3 +1,4 @@
+using Duoscope.Game.Localization;
 using Duoscope.Engine.Components;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Rendering;
@@ -25,7 +26,7 @@ public class CategoryColorController : Component
     {
         CustomEvents.setColorToSelectedCategoryEvent.AddListener(SetColorOnCategory);
         CustomEvents.resetAllColorsCategoriesEvent.AddListener(ResetColorOnCategory);
-        if (categoryNameText is not null && labelKey.Length > 0) categoryNameText.Text = ShellTexts.Get(labelKey);
+        if (categoryNameText is not null && labelKey.Length > 0) categoryNameText.Text = LocalizationManager.Get(labelKey);
     }
 
     protected override void OnDisable()

@@ -1,3 +1,4 @@
+using Duoscope.Game.Platform;
 using System.Collections;
 using System.Globalization;
 using Duoscope.Engine.Animation;

@@ -98,6 +98,7 @@ public class GridController : Component
         }
         CreateCells();
         if (RowHolder is null) return;
+        GridScrollingController.instance?.SetRowLayout(true);
         PopulateGalleryController.PopulateGallery(RowHolder, GalleryWithAllImages, ImageState.newImage);
         SetScrollLimit();
         RestartLayoutFreeze();

@@ -138,6 +138,7 @@ public class GamePlayController : Component
         if (CommunicationManager.instance is { IsDestroyed: false } ads)
         {
             ads.nextFunction = NextFunction.GoToGallery;
+            ads.interstitialPositions.currentPositions = InterstitialPositions.CurrentPositions.BackToHomeScree;
             ads.CallInterstitial(ExitPlacement);
         }
         else

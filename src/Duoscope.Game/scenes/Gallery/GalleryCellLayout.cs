@@ -1,3 +1,5 @@
+using Duoscope.Game.Ui;
+using Duoscope.Game.Core;
 using System.Numerics;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Rendering;
@@ -27,7 +29,7 @@ public static class GalleryCellLayout
         var cellButton = UiButtons.Bind(cell, cardImage);
 
         float pad = (Width - PreviewSize) / 2;
-        var previewNode = UiNodes.At(card, "Preview", new Vector2(0.5f, 1), new Vector2(0, -pad - PreviewSize / 2), new Vector2(PreviewSize, PreviewSize));
+        var previewNode = GalleryNodes.AtCentre(card, "Preview", new Vector2(0.5f, 1), new Vector2(0, -pad - PreviewSize / 2), new Vector2(PreviewSize, PreviewSize));
         var preview = UiShapes.Rounded(previewNode, Color32.White, 22);
         preview.Alpha = 0;
 
@@ -44,7 +46,7 @@ public static class GalleryCellLayout
         offline.SetActive(false);
 
         // Progress: a white disc at the preview's corner with the ring, and the percentage or the check mark in it.
-        var progress = UiNodes.At(previewNode, "Progress", Vector2.One, new Vector2(-RingSize / 2 - 10, -RingSize / 2 - 10), new Vector2(RingSize, RingSize));
+        var progress = GalleryNodes.AtCentre(previewNode, "Progress", Vector2.One, new Vector2(-RingSize / 2 - 10, -RingSize / 2 - 10), new Vector2(RingSize, RingSize));
         UiShapes.Circle(progress, Color32.White);
         var track = UiNodes.Fill(progress, "Track", 6, 6, 6, 6);
         UiShapes.Ring(track, UiPalette.SoftBlue, 8);
@@ -65,10 +67,10 @@ public static class GalleryCellLayout
         // The ring lives under one node; the controller shows and hides its parts.
         fillNode.SetActive(false);
 
-        var line = UiNodes.At(card, "TagLine", new Vector2(0.5f, 1), new Vector2(0, -pad - PreviewSize - 12), new Vector2(PreviewSize, 6));
+        var line = GalleryNodes.AtCentre(card, "TagLine", new Vector2(0.5f, 1), new Vector2(0, -pad - PreviewSize - 12), new Vector2(PreviewSize, 6));
         var lineImage = UiShapes.Rounded(line, UiPalette.Primary, 3);
 
-        var chip = UiNodes.At(card, "Hashtag", new Vector2(0, 0), new Vector2(pad + 90, 36), new Vector2(180, 48));
+        var chip = GalleryNodes.AtCentre(card, "Hashtag", new Vector2(0, 0), new Vector2(pad + 90, 36), new Vector2(180, 48));
         var chipImage = UiShapes.Rounded(chip, UiPalette.Primary, 24, raycast: true);
         var chipButton = UiButtons.Bind(chip, chipImage);
         var chipText = UiText.Fill(chip, "Text", "", TextRole.Badge, Color32.White);

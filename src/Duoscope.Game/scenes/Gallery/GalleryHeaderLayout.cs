@@ -1,3 +1,5 @@
+using Duoscope.Game.Ui;
+using Duoscope.Game.Core;
 using System.Numerics;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Rendering;
@@ -35,8 +37,8 @@ public static class GalleryHeaderLayout
         var topLeft = new Vector2(0, 1);
         var topRight = new Vector2(1, 1);
 
-        var logo = UiNodes.At(header, "Logo", topLeft, new Vector2(pad + 170, TopRowCentre), new Vector2(340, 104));
-        var logoIcon = UiNodes.At(logo, "Icon", new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(88, 88));
+        var logo = GalleryNodes.AtCentre(header, "Logo", topLeft, new Vector2(pad + 170, TopRowCentre), new Vector2(340, 104));
+        var logoIcon = UiNodes.At(logo, "Icon", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(88, 88));
         logoIcon.AddComponent<Image>(i =>
         {
             i.Sprite = UiIcons.Get("app_icon", 512) ?? UiIcons.Get("app_icon", 64);
@@ -44,26 +46,26 @@ public static class GalleryHeaderLayout
             i.CornerRadius = 22;
             i.Alpha = i.Sprite is null ? 0 : 1;
         });
-        var logoText = UiText.Box(logo, "Text", "Duoscope", TextRole.Title, UiPalette.Primary, new Vector2(232, 88), new Vector2(62, 0), TextAnchor.MiddleLeft);
+        var logoText = UiText.Box(logo, "Text", "Duoscope", TextRole.Title, UiPalette.Primary, new Vector2(220, 88), new Vector2(56, 0), TextAnchor.MiddleLeft);
         logoText.FontSize = 56;
 
-        var back = UiButtons.Icon(header, "BackButton", "back", topLeft, new Vector2(pad + 52, TopRowCentre));
+        var back = UiButtons.Icon(header, "BackButton", "back", topLeft, new Vector2(pad, TopRowCentre + UiMetrics.IconButtonSize / 2));
         back.Node.SetActive(false);
 
-        var titleBox = UiNodes.At(header, "TitleBox", new Vector2(0.5f, 1), new Vector2(0, TopRowCentre), new Vector2(520, 96));
+        var titleBox = GalleryNodes.AtCentre(header, "TitleBox", new Vector2(0.5f, 1), new Vector2(0, TopRowCentre), new Vector2(520, 96));
         var title = UiText.Fill(titleBox, "HeaderText", "", TextRole.Title, UiPalette.Text);
         titleBox.SetActive(false);
 
-        var shop = UiButtons.Icon(header, "ShopButton", "cart", topRight, new Vector2(-pad - 52, TopRowCentre));
+        var shop = UiButtons.Icon(header, "ShopButton", "cart", topRight, new Vector2(-pad, TopRowCentre + UiMetrics.IconButtonSize / 2));
 
-        var hints = UiNodes.At(header, "HintsWrapper", topRight, new Vector2(-pad - 104 - 16 - 76, TopRowCentre), new Vector2(152, 88));
+        var hints = GalleryNodes.AtCentre(header, "HintsWrapper", topRight, new Vector2(-pad - UiMetrics.IconButtonSize - 16 - 76, TopRowCentre), new Vector2(152, 88));
         UiShapes.Rounded(hints, UiPalette.SoftBlue, 44);
         var bulb = UiButtons.IconImage(hints, "Bulb", "bulb", 64, UiPalette.DeepGold, new Vector2(-36, 0)).Node;
         var hintCount = UiText.Box(hints, "Count", "", TextRole.Number, UiPalette.Text, new Vector2(64, 64), new Vector2(34, 0));
         hintCount.FontSize = 44;
 
         // Where the player's level bar goes: it brings its own look.
-        var progres = UiNodes.At(header, "ProgresWrapper", topRight, new Vector2(-pad - 104 - 16 - 152 - 16 - 110, TopRowCentre), new Vector2(220, 72));
+        var progres = GalleryNodes.AtCentre(header, "ProgresWrapper", topRight, new Vector2(-pad - UiMetrics.IconButtonSize - 16 - 152 - 16 - 110, TopRowCentre), new Vector2(220, 72));
 
         var tabs = UiNodes.At(header, "TabsWrapper", new Vector2(0.5f, 1), new Vector2(0, TabsBase), new Vector2(897, 100));
         tabs.Rect.Pivot = new Vector2(0.5f, 0);
@@ -75,7 +77,7 @@ public static class GalleryHeaderLayout
         var badgeText = UiText.Fill(badge, "Counter", "", TextRole.Badge, Color32.White);
         badge.SetActive(false);
 
-        var bar = UiNodes.At(header, "CategoriesWrapper", new Vector2(0.5f, 1), new Vector2(0, BarCentre), new Vector2(946, 96));
+        var bar = GalleryNodes.AtCentre(header, "CategoriesWrapper", new Vector2(0.5f, 1), new Vector2(0, BarCentre), new Vector2(946, 96));
         bar.AddComponent<RectMask>();
         var holder = UiNodes.Child(bar, "CategoryButtonHolder");
         holder.Rect.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(946, ChipHeight));
@@ -110,6 +112,8 @@ public static class GalleryHeaderLayout
         node.Rect.Pivot = new Vector2(0.5f, 0);
         var image = UiShapes.Rounded(node, Color32.White, 28, raycast: true);
         var button = UiButtons.Bind(node, image);
+        // The open tab cannot be pressed again, yet it is the brightest: no faded look for it.
+        button.DisabledColor = Color32.White;
         var label = UiText.Fill(node, "Text", text, TextRole.Label, UiPalette.PassiveTab);
         label.FontSize = 36;
         return (button, label);

@@ -1,3 +1,5 @@
+using Duoscope.Game.Ui;
+using Duoscope.Game.Core;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Ui;
 

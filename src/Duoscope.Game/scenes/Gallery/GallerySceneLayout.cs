@@ -1,3 +1,5 @@
+using Duoscope.Game.Ui;
+using Duoscope.Game.Core;
 using System.Numerics;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Rendering;
@@ -57,6 +59,8 @@ public static class GallerySceneLayout
         var gallery = UiNodes.Fill(canvas, "GalleryWrapper");
         var scrollView = UiNodes.Fill(gallery, "Gallery Scroll View", 0, GalleryFooterLayout.Height, 0, -GridController.ScrollTopWithCategories);
         scrollView.AddComponent<RectMask>();
+        // The gaps between cards take the wheel and drags too.
+        UiShapes.Solid(scrollView, UiPalette.Transparent, raycast: true);
         var rowHolder = UiNodes.Child(scrollView, RowHolderName);
         float step = RowHeight + GallerySizeCalculator.RowSpacing;
         rowHolder.Rect.Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero,

@@ -1,3 +1,5 @@
+using Duoscope.Game.Ui;
+using Duoscope.Game.Core;
 using System.Numerics;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Rendering;

@@ -1,3 +1,4 @@
+using Duoscope.Game.Localization;
 using System.Collections;
 using System.Numerics;
 using Duoscope.Engine;
@@ -43,7 +44,7 @@ public class FooterAnimationController : Component
 
     protected override void OnEnable()
     {
-        if (IconText is not null) IconText.Text = ShellTexts.Get("HOME");
+        if (IconText is not null) IconText.Text = LocalizationManager.Get("HOME");
         CustomEvents.localizeTextInstantEvent.AddListener(LocalizeSettings);
     }
 
@@ -52,7 +53,7 @@ public class FooterAnimationController : Component
     // The language is changed from the settings screen, so that is the tab open when it happens.
     public void LocalizeSettings()
     {
-        if (IconText is not null) IconText.Text = ShellTexts.Get("SETTINGS");
+        if (IconText is not null) IconText.Text = LocalizationManager.Get("SETTINGS");
     }
 
     public void SetNewIconAndText(int state)
@@ -80,7 +81,7 @@ public class FooterAnimationController : Component
             IconSprite.Sprite = icon < icons.Length ? icons[icon] : null;
             IconSprite.Alpha = IconSprite.Sprite is null ? 0 : 1;
         }
-        if (IconText is not null) IconText.Text = ShellTexts.Get(key);
+        if (IconText is not null) IconText.Text = LocalizationManager.Get(key);
     }
 
     public static float HighlightPosition(int state) => state >= 0 && state < HighlightX.Length ? HighlightX[state] : OutsideTabsX;

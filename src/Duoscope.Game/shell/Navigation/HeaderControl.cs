@@ -1,3 +1,4 @@
+using Duoscope.Game.Localization;
 using Duoscope.Engine;
 using Duoscope.Engine.Components;
 using Duoscope.Engine.Nodes;
@@ -119,7 +120,7 @@ public class HeaderControl : Component
     private void SetTitle(string key)
     {
         headerTextKey = key;
-        if (HeaderText is not null) HeaderText.Text = ShellTexts.Get(key);
+        if (HeaderText is not null) HeaderText.Text = LocalizationManager.Get(key);
         TitleBox?.SetActive(true);
     }
 
@@ -202,6 +203,6 @@ public class HeaderControl : Component
 
     public void LocalizeHeaderText()
     {
-        if (HeaderText is not null && headerTextKey.Length > 0) HeaderText.Text = ShellTexts.Get(headerTextKey);
+        if (HeaderText is not null && headerTextKey.Length > 0) HeaderText.Text = LocalizationManager.Get(headerTextKey);
     }
 }

@@ -58,7 +58,7 @@ public class ScreenFlowTests
     }
 
     [Fact]
-    public void The_back_button_reports_a_new_untouched_picture_and_folds_its_time_while_the_gallery_is_missing()
+    public void The_back_button_reports_a_new_untouched_picture_folds_its_time_and_leads_to_the_gallery()
     {
         var start = new DateTime(2026, 12, 24, 10, 0, 0);
         var screen = new PlayScreen(now: () => start);
@@ -67,35 +67,21 @@ public class ScreenFlowTests
         Assert.Equal("12/24/2026 10:00:00", PlayerPrefs.GetString("LevelStartedTime" + PlayScreen.ImageId));
         TimerController.Now = () => start.AddSeconds(95);
 
-        using var log = Log.Capture();
         screen.Layout.BackButton.Press();
         screen.Host.Step(2);
 
         Assert.Contains("image_new_no_activity", screen.Analytics.Events);
         Assert.Contains("lives_lost_0_unfinished", screen.Analytics.Events);
         Assert.Equal(95, PlayerPrefs.GetInt("LevelTotalTimeSpent" + PlayScreen.ImageId));
-        Assert.True(log.Contains("no gallery scene yet"));
-        Assert.NotNull(GamePlayScene());
-    }
-
-    [Fact]
-    public void Without_a_gallery_the_back_key_quits_from_the_play_screen()
-    {
-        var screen = new PlayScreen();
-        screen.Open(screen.AddPicture());
-
-        using var log = Log.Capture();
-        screen.Host.Input.TapKey(Key.Escape);
-        screen.Host.Step(2);
-        Assert.True(Application.IsQuitRequested);
-        Assert.False(log.Contains("no gallery scene yet"));
+        Assert.Equal(GameScenes.Gallery, SceneManager.GetActiveScene().BuildIndex);
+        Assert.Equal(InterstitialPositions.CurrentPositions.BackToHomeScree,
+            Ads.CommunicationManager.instance!.interstitialPositions.currentPositions);
     }
 
     [Fact]
     public void The_back_key_leaves_at_once_without_the_analytics_of_the_button_and_a_found_picture_is_not_reported_new()
     {
         var screen = new PlayScreen();
-        SceneManager.Register(GameScenes.Gallery, GameScenes.GalleryName, _ => { }); // a stand-in for the gallery
         var model = screen.AddPicture();
         screen.Open(model);
         screen.Tap(screen.RegionCentre(screen.TopImage, 1));
@@ -108,7 +94,8 @@ public class ScreenFlowTests
 
         screen.Open(model);
         screen.Layout.BackButton.Press();
-        screen.Host.Step();
+        screen.Host.Step(2);
+        Assert.Contains("lives_lost_0_unfinished", screen.Analytics.Events);
         Assert.DoesNotContain("image_new_no_activity", screen.Analytics.Events);
         Assert.Equal(ImageState.unfinished, model.ImageState);
     }
@@ -138,5 +125,4 @@ public class ScreenFlowTests
         }
     }
 
-    private static Scenes.GamePlayLayout? GamePlayScene() => Scenes.GamePlayScene.Current;
 }
