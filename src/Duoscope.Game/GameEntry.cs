@@ -69,6 +69,9 @@ public sealed class GameEntryOptions
     /// <summary>Opens a picture at start (this one, or the first of the gallery order when null).</summary>
     public bool OpenPictureAtStart { get; init; } = true;
     public string? OpenImageId { get; init; }
+
+    /// <summary>Without <see cref="OpenImageId"/>: the gallery opens once the catalog is read (else the first picture of its order).</summary>
+    public bool OpenGalleryAtStart { get; init; } = true;
 }
 
 /// <summary>The long-lived services of one run, kept across scenes.</summary>
@@ -137,6 +140,7 @@ public static class GameEntry
                     o.runtime = options.Content;
                     o.resources = options.Resources;
                     o.imageId = options.OpenImageId;
+                    o.openGallery = options.OpenGalleryAtStart;
                 });
             services.DontDestroyOnLoad();
             session = new GameSession

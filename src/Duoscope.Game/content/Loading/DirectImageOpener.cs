@@ -23,6 +23,9 @@ public class DirectImageOpener : Component
     /// <summary>The picture to open; null opens the gallery (or, without one, the first of the gallery order); unknown opens that first picture.</summary>
     public string? imageId;
 
+    /// <summary>With no picture asked for, the gallery opens rather than the first picture.</summary>
+    public bool openGallery = true;
+
     /// <summary>The picture that was opened, once it was.</summary>
     public MainImageModel? Opened { get; private set; }
 
@@ -45,7 +48,7 @@ public class DirectImageOpener : Component
     {
         var catalog = new CatalogLoad(content, resources);
         yield return catalog.Run();
-        if (catalog.Loaded && imageId is null && SceneManager.IsRegistered(GameScenes.Gallery))
+        if (catalog.Loaded && imageId is null && openGallery && SceneManager.IsRegistered(GameScenes.Gallery))
         {
             Log.Info("opening the gallery");
             GameScenes.LoadGallery();

@@ -52,7 +52,8 @@ public static class GalleryHeaderLayout
         var back = UiButtons.Icon(header, "BackButton", "back", topLeft, new Vector2(pad, TopRowCentre + UiMetrics.IconButtonSize / 2));
         back.Node.SetActive(false);
 
-        var titleBox = GalleryNodes.AtCentre(header, "TitleBox", new Vector2(0.5f, 1), new Vector2(0, TopRowCentre), new Vector2(520, 96));
+        // Between the back button and the hint counter.
+        var titleBox = GalleryNodes.AtCentre(header, "TitleBox", new Vector2(0.5f, 1), new Vector2(-90, TopRowCentre), new Vector2(440, 96));
         var title = UiText.Fill(titleBox, "HeaderText", "", TextRole.Title, UiPalette.Text);
         titleBox.SetActive(false);
 

@@ -18,16 +18,17 @@ namespace Duoscope.Game.Scenes;
 /// EventSystem
 /// GalleryCanvas                        ScreenCanvas
 /// ├ Background
-/// ├ GalleryWrapper                     fills the canvas: the gallery's own rectangle (its height sets the scroll limit)
-/// │ ├ Gallery Scroll View              ScrollRect + RectMask; top edge −380 (bar shown) / −290, bottom edge over the footer
-/// │ │ └ RowHolder                      content: VerticalLayoutGroup (off once the rows are placed), "Row 0" … "Row 6",
-/// │ │                                  each holding three cells "Image N" made from Templates/CellTemplate
-/// │ ├ TempRowHolder                    where rows wait while they are put back in order
-/// │ ├ CategoryHeader                   inactive: the chosen category's strip (back button, "#Category") over the grid
-/// │ └ NothingYetText                   inactive: a tab with no pictures
-/// ├ SettingsWrapper, StatisticWrapper, CreditsWrapper, ShopWrapper   inactive screens between header and footer
-/// ├ Header                             logo / back + title, level bar place, hints, shop; TabsWrapper; CategoriesWrapper
-/// ├ Footer                             five tab buttons and the BlueWrapper highlight
+/// ├ Page                               a column 946 units wide and the window's height (GalleryCanvasFit picks the scale)
+/// │ ├ GalleryWrapper                     fills the canvas: the gallery's own rectangle (its height sets the scroll limit)
+/// │ │ ├ Gallery Scroll View            ScrollRect + RectMask; top edge −380 (bar shown) / −290, bottom edge over the footer
+/// │ │ │ └ RowHolder                    content: VerticalLayoutGroup (off once the rows are placed), "Row 0" … "Row 6",
+/// │ │ │                                each holding three cells "Image N" made from Templates/CellTemplate
+/// │ │ ├ TempRowHolder                  where rows wait while they are put back in order
+/// │ │ ├ CategoryHeader                 inactive: the chosen category's strip (back button, "#Category") over the grid
+/// │ │ └ NothingYetText                 inactive: a tab with no pictures
+/// │ ├ SettingsWrapper, StatisticWrapper, CreditsWrapper, ShopWrapper   inactive screens between header and footer
+/// │ ├ Header                           logo / back + title, level bar place, hints, shop; TabsWrapper; CategoriesWrapper
+/// │ └ Footer                           five tab buttons and the BlueWrapper highlight
 /// ├ QuitDialog, NoInternetDialog       inactive dialogs of the hub
 /// ├ GamesServiceScreen                 inactive: the leaderboard and achievements views
 /// ├ UserInteractionBlocker             inactive: swallows taps while an external view opens
@@ -49,14 +50,18 @@ public static class GallerySceneLayout
         eventSystem.AddComponent<EventSystem>();
 
         var canvas = new Node(CanvasName);
-        canvas.AddComponent<Duoscope.Engine.Canvas.ScreenCanvas>();
+        var screenCanvas = canvas.AddComponent<Duoscope.Engine.Canvas.ScreenCanvas>();
+        canvas.AddComponent<GalleryCanvasFit>(f => f.canvas = screenCanvas);
         UiShapes.Solid(UiNodes.Fill(canvas, "Background"), UiPalette.Background);
+        // The page: a column as wide as the reference, the whole window's height, in the middle of a wide window.
+        var page = new Node("Page", canvas);
+        page.Rect.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 1), UiNodes.Centre, Vector2.Zero, new Vector2(GalleryCanvasFit.PageWidth, 0));
 
         var templates = new Node("Templates");
         templates.SetActive(false);
         var cellTemplate = GalleryCellLayout.Build(templates);
 
-        var gallery = UiNodes.Fill(canvas, "GalleryWrapper");
+        var gallery = UiNodes.Fill(page, "GalleryWrapper");
         var scrollView = UiNodes.Fill(gallery, "Gallery Scroll View", 0, GalleryFooterLayout.Height, 0, -GridController.ScrollTopWithCategories);
         scrollView.AddComponent<RectMask>();
         // The gaps between cards take the wheel and drags too.
@@ -102,9 +107,9 @@ public static class GallerySceneLayout
             new Vector2(760, 80), new Vector2(0, -110));
         nothing.SetActive(false);
 
-        var screens = GalleryScreensLayout.BuildScreens(canvas, templates);
-        var header = GalleryHeaderLayout.Build(canvas, templates);
-        var footer = GalleryFooterLayout.Build(canvas);
+        var screens = GalleryScreensLayout.BuildScreens(page, templates);
+        var header = GalleryHeaderLayout.Build(page, templates);
+        var footer = GalleryFooterLayout.Build(page);
         var dialogs = GalleryScreensLayout.BuildDialogs(canvas);
         var games = GalleryScreensLayout.BuildGamesService(canvas);
         var (blocker, loader) = GalleryScreensLayout.BuildOverlays(canvas);

@@ -97,10 +97,10 @@ public static class GalleryScreensLayout
         var quitClose = CloseCross(quitCard);
         quit.SetActive(false);
 
-        var (offline, offlineCard) = UiDialogs.Create(canvas, "NoInternetDialog", "No internet connection", new Vector2(820, 560));
-        UiButtons.IconImage(offlineCard, "Icon", "globe", 96, UiPalette.Primary, new Vector2(0, 110));
+        var (offline, offlineCard) = UiDialogs.Create(canvas, "NoInternetDialog", "You are offline", new Vector2(820, 620));
+        UiButtons.IconImage(offlineCard, "Icon", "globe", 96, UiPalette.Primary, new Vector2(0, 70));
         UiText.Box(offlineCard, "Body", "Connect to the internet and try again.", TextRole.Body, UiPalette.SecondaryText,
-            new Vector2(700, 100), new Vector2(0, -20));
+            new Vector2(700, 100), new Vector2(0, -50));
         var retry = UiButtons.Primary(offlineCard, "RetryButton", "Try again", new Vector2(0.5f, 0), new Vector2(0, 90), 700);
         var offlineClose = CloseCross(offlineCard);
         offline.SetActive(false);
