@@ -1,10 +1,10 @@
+using Duoscope.Desktop;
 using Duoscope.Engine.Content;
 using Duoscope.Engine.Hosting;
 using Duoscope.Engine.IO;
 using Duoscope.Engine.Resources;
 using Duoscope.Engine.Scenes;
 using Duoscope.Engine.Ui;
-using Duoscope.Game.Analytics;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
 using Duoscope.Game.Gallery;
@@ -29,22 +29,22 @@ public sealed class ShippedGalleryTests : IDisposable
     {
         var host = new HeadlessHost(1080, 2280);
         UiSystem.Install(host, null);
-        string bundles = FolderLocator.FindUpwards(FolderBundleSource.RepositoryFolder, AppContext.BaseDirectory)!;
+        string content = ContentLocator.Require();
         using var runtime = new ContentRuntime(new ContentRuntimeOptions
         {
             DataFolder = _data,
             Graphics = host.HeadlessGraphics,
-            ShippedFolder = bundles,
+            ShippedFolder = Path.Combine(content, ContentLocator.BundlesFolder),
             ShippedLabels = [CatalogLoad.ShippedLabel],
         });
-        FirebaseController.analyticsSdk = new FakeAnalyticsSdk();
-        FirebaseController.remoteConfigSdk = new FakeRemoteConfig();
         GameEntry.Start(host, new GameEntryOptions
         {
             DataFolder = _data,
             Files = DiskFileSystem.Instance,
+            Analytics = new FakeAnalyticsSdk(),
+            RemoteConfig = new FakeRemoteConfig(),
             Content = runtime,
-            Resources = TextResources.FindFromAppFolder(AppContext.BaseDirectory),
+            Resources = new TextResources(Path.Combine(content, ContentLocator.ResourcesFolder)),
         });
 
         host.StepUntilInRealTime(() => GalleryScene.Current is { } g && ActiveCells(g).Count >= 9
