@@ -81,6 +81,12 @@ public class NavigationTests
         }
 
         page.BackKey();
+        // The service's own view takes the first back key, as it would on the phone.
+        if (start == Start.LeaderboardFromSettings)
+        {
+            Assert.False(page.Layout.GamesService.Root.ActiveSelf);
+            page.BackKey();
+        }
 
         Assert.Equal(expected == "quit", page.Layout.Dialogs.Quit.ActiveSelf);
         Assert.Equal(expected is "gallery" or "quit", page.Layout.GalleryWrapper.ActiveSelf);

@@ -101,6 +101,7 @@ public static class GalleryHeaderLayout
         all.SetActive(true);
         var allLabel = all.Find("Text")!.GetComponent<Label>()!;
         allLabel.Text = "ALL";
+        all.GetComponent<Duoscope.Game.Gallery.CategoryColorController>()!.labelKey = "ALL";
 
         return new Nodes(header, back, shop, logo, tabs, bar, progres, hints, title, hintCount, bulb,
             newTab, unfinishedTab, completedTab, newText, unfinishedText, completedText, badge, badgeText, barScroll, holder,

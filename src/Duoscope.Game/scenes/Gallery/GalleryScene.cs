@@ -29,6 +29,8 @@ public static class GalleryScene
             var layout = GallerySceneLayout.Build();
             AttachGrid(layout);
             AttachShell(layout);
+            GalleryTexts.LocalizeFixedTexts(layout.Canvas);
+            GalleryTexts.LocalizeFixedTexts(layout.Templates);
             Current = layout;
             return layout;
         }

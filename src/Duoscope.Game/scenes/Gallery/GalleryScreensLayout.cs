@@ -120,11 +120,11 @@ public static class GalleryScreensLayout
         var root = UiShapes.Dim(canvas, "GamesServiceScreen");
 
         var (leaderboard, board) = UiDialogs.Create(root, "LeaderboardView", "LEADERBOARD", new Vector2(860, 720));
-        UiButtons.IconImage(board, "Trophy", "trophy", 140, UiPalette.DeepGold, new Vector2(0, 150));
-        UiText.Box(board, "Caption", "Pictures finished", TextRole.Label, UiPalette.SecondaryText, new Vector2(700, 60), new Vector2(0, 20));
-        var score = UiText.Box(board, "Score", "0", TextRole.Title, UiPalette.Text, new Vector2(700, 120), new Vector2(0, -70));
+        UiButtons.IconImage(board, "Trophy", "trophy", 128, UiPalette.DeepGold, new Vector2(0, 110));
+        UiText.Box(board, "Caption", "Pictures finished", TextRole.Label, UiPalette.SecondaryText, new Vector2(700, 60), new Vector2(0, 0));
+        var score = UiText.Box(board, "Score", "0", TextRole.Title, UiPalette.Text, new Vector2(700, 120), new Vector2(0, -90));
         score.FontSize = 96;
-        UiText.Box(board, "Rank", "You  ·  #1 on this computer", TextRole.Body, UiPalette.SecondaryText, new Vector2(700, 60), new Vector2(0, -190));
+        UiText.Box(board, "Rank", "You  ·  #1 on this computer", TextRole.Body, UiPalette.SecondaryText, new Vector2(700, 60), new Vector2(0, -200));
         var closeBoard = CloseCross(board);
 
         var (achievements, list) = UiDialogs.Create(root, "AchievementsView", "ACHIEVEMENTS", new Vector2(860, 1240));

@@ -94,6 +94,12 @@ public class UIManager : Component
             CustomEvents.mainGalerryEvent.Invoke();
             return;
         }
+        // The games service's views are the service's own screens: the back key closes them, as on the phone.
+        if (GamesServiceScreen.instance is { IsShowing: true } games)
+        {
+            games.Close();
+            return;
+        }
         if (DialogController.instance is { } dialogs && dialogs.HaveActiveDialogs())
         {
             dialogs.CloseAllDialogs();
