@@ -1,5 +1,6 @@
 using System.Text.Json;
 using StbImageSharp;
+using static Duoscope.Desktop.Tests.DumpedTree;
 
 namespace Duoscope.Desktop.Tests;
 
@@ -70,24 +71,4 @@ public sealed class PlaySmokeTests : IDisposable
         return Math.Abs(image.Data[a] - image.Data[b]) + Math.Abs(image.Data[a + 1] - image.Data[b + 1]) + Math.Abs(image.Data[a + 2] - image.Data[b + 2]);
     }
 
-    private static int DistinctColours(ImageResult image)
-    {
-        var colours = new HashSet<int>();
-        for (int i = 0; i < image.Data.Length; i += 4 * 5)
-            colours.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
-        return colours.Count;
-    }
-
-    private static IEnumerable<JsonElement> Children(JsonElement node) =>
-        node.TryGetProperty("children", out var children) ? children.EnumerateArray() : [];
-
-    private static JsonElement? Find(JsonElement nodes, string name)
-    {
-        foreach (var node in nodes.EnumerateArray())
-        {
-            if (node.GetProperty("name").GetString() == name) return node;
-            if (node.TryGetProperty("children", out var children) && Find(children, name) is { } found) return found;
-        }
-        return null;
-    }
 }
