@@ -52,9 +52,10 @@ public static class GalleryHeaderLayout
         var back = UiButtons.Icon(header, "BackButton", "back", topLeft, new Vector2(pad, TopRowCentre + UiMetrics.IconButtonSize / 2));
         back.Node.SetActive(false);
 
-        // Between the back button and the hint counter.
-        var titleBox = GalleryNodes.AtCentre(header, "TitleBox", new Vector2(0.5f, 1), new Vector2(-90, TopRowCentre), new Vector2(440, 96));
-        var title = UiText.Fill(titleBox, "HeaderText", "", TextRole.Title, UiPalette.Text);
+        // A sub-screen's title stands large in the band the tabs take on the gallery.
+        var titleBox = GalleryNodes.AtCentre(header, "TitleBox", new Vector2(0.5f, 1), new Vector2(0, TabsBase + 60), new Vector2(946 - 2 * pad, 120));
+        var title = UiText.Fill(titleBox, "HeaderText", "", TextRole.Title, UiPalette.Text, TextAnchor.MiddleLeft);
+        title.FontSize = 76;
         titleBox.SetActive(false);
 
         var shop = UiButtons.Icon(header, "ShopButton", "cart", topRight, new Vector2(-pad, TopRowCentre + UiMetrics.IconButtonSize / 2));
