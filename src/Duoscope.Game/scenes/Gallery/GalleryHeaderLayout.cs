@@ -74,7 +74,8 @@ public static class GalleryHeaderLayout
         var (newTab, newText) = Tab(tabs, "NewTab", "NEW", -299);
         var (unfinishedTab, unfinishedText) = Tab(tabs, "UnfinishedTab", "UNFINISHED", 0);
         var (completedTab, completedText) = Tab(tabs, "CompletedTab", "COMPLETED", 299);
-        var badge = UiNodes.At(unfinishedTab.Node, "NotificationIcon", new Vector2(1, 1), new Vector2(-30, -6), new Vector2(UiMetrics.BadgeSize, UiMetrics.BadgeSize));
+        // Over the tab's top-right corner, clear of its label.
+        var badge = GalleryNodes.AtCentre(unfinishedTab.Node, "NotificationIcon", new Vector2(1, 1), new Vector2(-14, 4), new Vector2(UiMetrics.BadgeSize, UiMetrics.BadgeSize));
         UiShapes.Circle(badge, UiPalette.Coral);
         var badgeText = UiText.Fill(badge, "Counter", "", TextRole.Badge, Color32.White);
         badge.SetActive(false);
