@@ -8,6 +8,7 @@ using Duoscope.Engine.Resources;
 using Duoscope.Engine.Storage;
 using Duoscope.Engine.Threading;
 using Duoscope.Game;
+using Duoscope.Game.Shell;
 using Duoscope.Game.Content;
 using Duoscope.Game.Services;
 using Duoscope.Platform.Desktop;
@@ -44,6 +45,8 @@ public static class GameStart
         // Without the platform's services (no content folder) the games service still needs to know whether it is online.
         var reachability = platform?.Reachability ?? new SystemNetworkReachability(() => options.Offline);
         var games = new LocalGamesService(DiskFileSystem.Instance, context.DataFolder, reachability, GamesServiceSettings.Default);
+        // The local service's screens are drawn on the gallery page.
+        games.ScreenRequested = GamesServiceViews.ShowScreen;
 
         var runtime = new ContentRuntime(new ContentRuntimeOptions
         {

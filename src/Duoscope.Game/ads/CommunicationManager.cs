@@ -27,9 +27,6 @@ public class CommunicationManager : Component
 
     public NextFunction nextFunction = NextFunction.EnterTheGame;
 
-    /// <summary>Where the last interstitial was asked for; recorded by the callers, read by nothing.</summary>
-    public InterstitialPositions interstitialPositions = new();
-
     /// <summary>The catalog was sorted in this run.</summary>
     public bool ordered;
 

@@ -9,7 +9,9 @@ using Duoscope.Game.Core;
 using Duoscope.Game.Gallery;
 using Duoscope.Game.Platform;
 using Duoscope.Game.Scenes;
+using Duoscope.Game.Services;
 using Duoscope.Game.Shell;
+using Duoscope.Platform.Desktop.GamesService;
 using Duoscope.Game.Tests.Analytics;
 using Duoscope.Game.Tests.Play.Screen;
 
@@ -29,6 +31,10 @@ internal sealed class GalleryPage
     {
         Game = new PlayScreen(width, height);
         CommunicationManager.networkReachability = Network;
+        // The desktop's local games service, its screens drawn on the gallery page as the executable wires them.
+        var games = new LocalGamesService(Game.Files, PlayScreen.DataFolder, Network, GamesServiceSettings.Default);
+        games.ScreenRequested = GamesServiceViews.ShowScreen;
+        APIController.gamesService = games;
     }
 
     public Engine.Hosting.HeadlessHost Host => Game.Host;

@@ -1,6 +1,7 @@
 using Duoscope.Engine.Animation;
 using Duoscope.Engine.Input;
 using Duoscope.Engine.Logging;
+using Duoscope.Engine.Scenes;
 using Duoscope.Engine.Storage;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
@@ -110,9 +111,10 @@ public class FinishFlowTests
         using var log = Log.Capture();
         f.TapToContinueButton.Press();
         f.TapToContinueButton.Press();
-        screen.Host.Step(2);
         Assert.Equal(hints + 1, HintsController.PeekNumberOfHints());
-        Assert.True(log.Contains("no gallery scene yet"));
+        // (The gallery's level bar may then level the player up, with hints of its own.)
+        screen.Host.Step(2);
+        Assert.Equal(GameScenes.Gallery, SceneManager.GetActiveScene().BuildIndex);
 
         // The next gift-giving picture, doubled by a video that paid out.
         var (second, secondModel, secondClock) = NewScreen(finishedBefore: 3);
@@ -171,12 +173,13 @@ public class FinishFlowTests
         FinishAfter(screen, model, clock, 60);
         using var log = Log.Capture();
 
+        var back = screen.Layout.BackButton;
         screen.Host.Input.TapKey(Key.Escape);
         screen.Host.Step(2);
-        screen.Layout.BackButton.Press();
+        Assert.Equal(GameScenes.Gallery, SceneManager.GetActiveScene().BuildIndex);
+        back.Press();
         screen.Host.Step(2);
 
-        Assert.True(log.Contains("no gallery scene yet"));
         Assert.DoesNotContain(screen.Analytics.Events, e => e.EndsWith("_unfinished", StringComparison.Ordinal));
         Assert.Equal(60, PlayerPrefs.GetInt("LevelTotalTimeSpent" + PlayScreen.ImageId));
     }
@@ -197,13 +200,15 @@ public class FinishFlowTests
         screen.Layout.Finish.ContinueButton.Press();
         Assert.True(rate.ActiveSelf);
         Assert.Equal(1, PlayerPrefs.GetInt("ShowRateAfterFirstImage"));
-        Assert.False(log.Contains("no gallery scene yet"));
+        screen.Host.Step(2);
+        Assert.Equal(GameScenes.GamePlay, SceneManager.GetActiveScene().BuildIndex);
 
         // Asked once: the next time the same path leads back to the gallery.
         rate.SetActive(false);
         GameplayDialogController.instance!.OpenRateDialog();
         Assert.False(rate.ActiveSelf);
-        Assert.True(log.Contains("no gallery scene yet"));
+        screen.Host.Step(2);
+        Assert.Equal(GameScenes.Gallery, SceneManager.GetActiveScene().BuildIndex);
     }
 
     [Fact]

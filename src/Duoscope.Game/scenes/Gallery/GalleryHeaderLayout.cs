@@ -4,6 +4,7 @@ using System.Numerics;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Ui;
+using Duoscope.Game.Progression;
 using Image = Duoscope.Engine.Ui.Image;
 
 namespace Duoscope.Game.Scenes;
@@ -16,12 +17,13 @@ namespace Duoscope.Game.Scenes;
 public static class GalleryHeaderLayout
 {
     public const float TopRowCentre = -96;
+    public const float LogoSize = 96;
     public const float TabsBase = -290;
     public const float BarCentre = -350;
     public const float ChipHeight = 72;
 
     public sealed record Nodes(Node Header, Button BackButton, Button ShopButton, Node Logo, Node TabsWrapper, Node CategoriesWrapper,
-        Node ProgresWrapper, Node HintsWrapper, Label HeaderText, Label NumberOfHintsText, Node Bulb,
+        ProgresController LevelBar, Node HintsWrapper, Label HeaderText, Label NumberOfHintsText, Node Bulb,
         Button NewTab, Button UnfinishedTab, Button CompletedTab, Label NewText, Label UnfinishedText, Label CompletedText,
         Node Badge, Label BadgeText, ScrollRect BarScroll, Node ChipHolder, Button AllButton, Label AllText, Node AllMarker, Node ChipTemplate);
 
@@ -37,17 +39,15 @@ public static class GalleryHeaderLayout
         var topLeft = new Vector2(0, 1);
         var topRight = new Vector2(1, 1);
 
-        var logo = GalleryNodes.AtCentre(header, "Logo", topLeft, new Vector2(pad + 170, TopRowCentre), new Vector2(340, 104));
-        var logoIcon = UiNodes.At(logo, "Icon", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(88, 88));
-        logoIcon.AddComponent<Image>(i =>
+        // The game's emblem: the row is shared with the level bar, so the name stays off it.
+        var logo = GalleryNodes.AtCentre(header, "Logo", topLeft, new Vector2(pad + LogoSize / 2, TopRowCentre), new Vector2(LogoSize, LogoSize));
+        logo.AddComponent<Image>(i =>
         {
             i.Sprite = UiIcons.Get("app_icon", 512) ?? UiIcons.Get("app_icon", 64);
             i.Shape = ImageShape.RoundedRect;
-            i.CornerRadius = 22;
+            i.CornerRadius = 24;
             i.Alpha = i.Sprite is null ? 0 : 1;
         });
-        var logoText = UiText.Box(logo, "Text", "Duoscope", TextRole.Title, UiPalette.Primary, new Vector2(220, 88), new Vector2(56, 0), TextAnchor.MiddleLeft);
-        logoText.FontSize = 56;
 
         var back = UiButtons.Icon(header, "BackButton", "back", topLeft, new Vector2(pad, TopRowCentre + UiMetrics.IconButtonSize / 2));
         back.Node.SetActive(false);
@@ -66,8 +66,9 @@ public static class GalleryHeaderLayout
         var hintCount = UiText.Box(hints, "Count", "", TextRole.Number, UiPalette.Text, new Vector2(64, 64), new Vector2(34, 0));
         hintCount.FontSize = 44;
 
-        // Where the player's level bar goes: it brings its own look.
-        var progres = GalleryNodes.AtCentre(header, "ProgresWrapper", topRight, new Vector2(-pad - UiMetrics.IconButtonSize - 16 - 152 - 16 - 110, TopRowCentre), new Vector2(220, 72));
+        // The player's level bar, between the emblem and the hint counter.
+        var progres = LevelBar.Create(header, "ProgresWrapper", topLeft,
+            new Vector2(pad + LogoSize + 16, TopRowCentre + LevelBar.Size.Y / 2));
 
         var tabs = UiNodes.At(header, "TabsWrapper", new Vector2(0.5f, 1), new Vector2(0, TabsBase), new Vector2(897, 100));
         tabs.Rect.Pivot = new Vector2(0.5f, 0);

@@ -99,7 +99,8 @@ public static class GalleryScene
             h.LogoImage = header.Logo;
             h.TabsWrapper = header.TabsWrapper;
             h.CategoriesWrapper = header.CategoriesWrapper;
-            h.ProgresWrapper = header.ProgresWrapper;
+            h.ProgresWrapper = header.LevelBar.Node;
+            h.progresController = header.LevelBar;
             h.HintsWrapper = header.HintsWrapper;
             h.HeaderText = header.HeaderText;
             h.NumberOfHintsText = header.NumberOfHintsText;
@@ -172,7 +173,7 @@ public static class GalleryScene
         dialogs.NoInternetRetry.OnClick.AddDeclared(hub, h => h.RetryWhenOnline());
 
         var games = layout.GamesService;
-        controllers.AddComponent<GamesServiceScreen>(g =>
+        controllers.AddComponent<GamesServiceViews>(g =>
         {
             g.Root = games.Root;
             g.LeaderboardView = games.Leaderboard;

@@ -128,12 +128,12 @@ public static class GalleryScreensLayout
         var closeBoard = CloseCross(board);
 
         var (achievements, list) = UiDialogs.Create(root, "AchievementsView", "ACHIEVEMENTS", new Vector2(860, 1240));
-        var texts = new Label[GamesServiceScreen.Milestones.Length];
+        var texts = new Label[GamesServiceViews.Milestones.Length];
         var bars = new Image[texts.Length];
         var marks = new Node[texts.Length];
         for (int i = 0; i < texts.Length; i++)
         {
-            int goal = GamesServiceScreen.Milestones[i];
+            int goal = GamesServiceViews.Milestones[i];
             var row = UiNodes.At(list, "Achievement " + (i + 1), new Vector2(0.5f, 1), new Vector2(0, -190 - i * 146), new Vector2(780, 128));
             UiShapes.Rounded(row, UiPalette.Background, 24);
             UiButtons.IconImage(row, "Icon", "medal", 72, UiPalette.Primary, new Vector2(-330, 0));

@@ -6,6 +6,7 @@ using Duoscope.Game.Ads;
 using Duoscope.Game.Analytics;
 using Duoscope.Game.Core;
 using Duoscope.Game.Gallery;
+using Duoscope.Game.Services;
 
 namespace Duoscope.Game.Shell;
 
@@ -132,8 +133,8 @@ public class FooterController : Component
     {
         yield return ExternalViewDelay;
         CustomEvents.userInteractionBlockerEvent.Invoke(false);
-        if (tab == LeaderboardTab) GamesServiceScreen.ShowLeaderboardUI();
-        else GamesServiceScreen.ShowAchievementsUI();
+        if (tab == LeaderboardTab) APIController.ShowLeaderboardUI();
+        else APIController.ShowAchievementsUI();
     }
 
     public void ShowSettings()

@@ -6,7 +6,7 @@ using Duoscope.Engine.Ui;
 using Duoscope.Game.Analytics;
 using Duoscope.Game.Core;
 using Duoscope.Game.Gallery;
-using Duoscope.Game.Play;
+using Duoscope.Game.Progression;
 
 namespace Duoscope.Game.Shell;
 
@@ -35,8 +35,8 @@ public class HeaderControl : Component
 
     public TabsController? tabsController;
 
-    /// <summary>Where the hint count is read: the hints controller that the balance holder links.</summary>
-    public HintsController hintsController = new();
+    /// <summary>The level bar in <see cref="ProgresWrapper"/>.</summary>
+    public ProgresController? progresController;
 
     static HeaderControl() => StaticState.Register(() => instance = null);
 
@@ -50,7 +50,7 @@ public class HeaderControl : Component
         CustomEvents.setHintNumberInGameplayEvent.AddListener(SetNumberOfHintsText);
         CustomEvents.localizeTextInstantEvent.AddListener(LocalizeHeaderText);
         SetNumberOfHintsText();
-        ProgresWrapper?.GetComponentInChildren<IHeaderLevelBar>()?.SetLevelValues();
+        progresController?.SetLevelValues();
         CategoriesWrapper?.SetActive(GalleryCatalog.HasDownloadedBundles);
     }
 
@@ -198,7 +198,7 @@ public class HeaderControl : Component
 
     public void SetNumberOfHintsText()
     {
-        if (NumberOfHintsText is not null) NumberOfHintsText.Text = hintsController.GetCurrenNumberOfHints();
+        if (NumberOfHintsText is not null) NumberOfHintsText.Text = UserBalanceManager.Hints.GetCurrenNumberOfHints();
     }
 
     public void LocalizeHeaderText()

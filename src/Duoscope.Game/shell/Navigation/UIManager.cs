@@ -95,7 +95,7 @@ public class UIManager : Component
             return;
         }
         // The games service's views are the service's own screens: the back key closes them, as on the phone.
-        if (GamesServiceScreen.instance is { IsShowing: true } games)
+        if (GamesServiceViews.instance is { IsShowing: true } games)
         {
             games.Close();
             return;

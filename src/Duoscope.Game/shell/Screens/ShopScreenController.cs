@@ -1,7 +1,7 @@
 using Duoscope.Engine.Components;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Core;
-using Duoscope.Game.Play;
+using Duoscope.Game.Progression;
 
 namespace Duoscope.Game.Shell;
 
@@ -9,8 +9,6 @@ namespace Duoscope.Game.Shell;
 public class ShopScreenController : Component
 {
     public Label? HintsCount;
-
-    private readonly HintsController _hints = new();
 
     protected override void OnEnable()
     {
@@ -22,6 +20,6 @@ public class ShopScreenController : Component
 
     private void Refresh()
     {
-        if (HintsCount is not null) HintsCount.Text = _hints.GetCurrenNumberOfHints();
+        if (HintsCount is not null) HintsCount.Text = UserBalanceManager.Hints.GetCurrenNumberOfHints();
     }
 }

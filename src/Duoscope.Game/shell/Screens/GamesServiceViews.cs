@@ -5,20 +5,22 @@ using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Core;
 using Duoscope.Game.Gallery;
+using Duoscope.Game.Platform;
 using Image = Duoscope.Engine.Ui.Image;
 
 namespace Duoscope.Game.Shell;
 
 /// <summary>
-/// The local games service's own views, drawn in the window: the leaderboard (the player's score, the number of
-/// finished pictures) and the seven achievements with their progress. Closing a view returns the footer to its tab.
+/// The games service's own screens, drawn in the window for the desktop's local service: the leaderboard (the player's
+/// score, the number of finished pictures) and the seven achievements with their progress. The service asks for them
+/// through <see cref="ShowScreen"/>; closing one reports the closed status, which returns the footer to its tab.
 /// </summary>
-public class GamesServiceScreen : Component
+public class GamesServiceViews : Component
 {
     /// <summary>Finished pictures at which the seven achievements complete.</summary>
     public static readonly int[] Milestones = [5, 10, 20, 50, 100, 150, 200];
 
-    public static GamesServiceScreen? instance;
+    public static GamesServiceViews? instance;
 
     /// <summary>The views' full-screen root; this component sits outside it, so it is there before a view first opens.</summary>
     public Node? Root;
@@ -30,7 +32,9 @@ public class GamesServiceScreen : Component
     public Node?[] AchievementDoneMarks = [];
     public Button?[] CloseButtons = [];
 
-    static GamesServiceScreen() => StaticState.Register(() => instance = null);
+    private Action<int>? _status;
+
+    static GamesServiceViews() => StaticState.Register(() => instance = null);
 
     protected override void Awake() => SingleInstance.Claim(ref instance, this);
 
@@ -41,15 +45,17 @@ public class GamesServiceScreen : Component
         foreach (var close in CloseButtons) close?.OnClick.AddListener(Close);
     }
 
-    public static void ShowLeaderboardUI() => Open(s => s.ShowLeaderboard());
-
-    public static void ShowAchievementsUI() => Open(s => s.ShowAchievements());
-
-    // A view that cannot open sends the shell back to where it was, as a closed one does.
-    private static void Open(Action<GamesServiceScreen> show)
+    /// <summary>
+    /// The service's request to show one of its screens; false when no gallery page is there to draw it on.
+    /// <paramref name="status"/> hears the closed status when the player closes it.
+    /// </summary>
+    public static bool ShowScreen(GamesServiceScreen screen, string? leaderboardId, Action<int> status)
     {
-        if (instance is { IsDestroyed: false } screen) show(screen);
-        else CustomEvents.backToPreviousScreenEvent.Invoke();
+        if (instance is not { IsDestroyed: false } views) return false;
+        views._status = status;
+        if (screen == GamesServiceScreen.Leaderboard) views.ShowLeaderboard();
+        else views.ShowAchievements();
+        return true;
     }
 
     public void ShowLeaderboard()
@@ -82,6 +88,9 @@ public class GamesServiceScreen : Component
     {
         SoundController.instance?.PlayClickUISound();
         Root?.SetActive(false);
-        CustomEvents.backToPreviousScreenEvent.Invoke();
+        var status = _status;
+        _status = null;
+        if (status is not null) status(IGamesService.ScreenClosedStatus);
+        else CustomEvents.backToPreviousScreenEvent.Invoke();
     }
 }
