@@ -6,7 +6,7 @@ namespace Duoscope.Game.Scenes;
 
 /// <summary>
 /// The page's fixed texts are written in English in the layout; each becomes the key of its translation here, in one
-/// pass over the built tree. Labels the controllers fill (empty or numbers in the layout) are left to them.
+/// pass over the built tree. Labels the controllers fill (empty, or figures such as "0/0" in the layout) are left to them.
 /// </summary>
 public static class GalleryTexts
 {
@@ -19,7 +19,7 @@ public static class GalleryTexts
         root.GetComponentsInChildren(labels, includeInactive: true);
         foreach (var label in labels)
         {
-            if (label.Text.Length == 0 || label.Text.All(char.IsAsciiDigit) || FilledByControllers.Contains(label.Node.Name)) continue;
+            if (label.Text.Length == 0 || !label.Text.Any(char.IsLetter) || FilledByControllers.Contains(label.Node.Name)) continue;
             if (label.GetComponent<LocalizedText>() is not null) continue;
             LocalizedText.Attach(label);
         }

@@ -1,0 +1,29 @@
+using Duoscope.Engine.Storage;
+using Duoscope.Game.Content;
+using Duoscope.Game.Core;
+
+namespace Duoscope.Game.Tests.Gallery;
+
+public class HeaderTests
+{
+    [Fact]
+    public void The_header_shows_the_stored_hints_level_and_stars_and_follows_a_change_of_hints()
+    {
+        var page = new GalleryPage();
+        PlayerPrefs.SetInt(PrefsKeys.NumberOfHintsPrefsKey, 7);
+        PlayerPrefs.SetInt(PrefsKeys.CurrentUserLevelPrefsKey, 4);
+        PlayerPrefs.SetInt(PrefsKeys.NumberOfStarsForCurrentLevelPrefsKey, 2);
+        PlayerPrefs.SetInt(PrefsKeys.MaxNumberOfStarsForCurrentLevelPrefsKey, 5);
+        page.Open();
+        page.Host.RunFor(0.5);
+
+        var header = page.Layout.Header;
+        Assert.Equal("7", header.NumberOfHintsText.Text);
+        Assert.Equal("2/5", header.LevelBar.LevelProgresText!.Text);
+        Assert.Equal("4", header.LevelBar.LevelText!.Text);
+
+        PlayerPrefs.SetInt(PrefsKeys.NumberOfHintsPrefsKey, 9);
+        CustomEvents.setHintNumberInGameplayEvent.Invoke();
+        Assert.Equal("9", header.NumberOfHintsText.Text);
+    }
+}
