@@ -26,4 +26,25 @@ public class HeaderTests
         CustomEvents.setHintNumberInGameplayEvent.Invoke();
         Assert.Equal("9", header.NumberOfHintsText.Text);
     }
+
+    [Fact]
+    public void The_bulb_answers_where_it_is_and_the_manager_keeps_it_for_the_reward_s_flight()
+    {
+        var page = new GalleryPage();
+        page.Open();
+        CustomEvents.getLightBulbPositionEvent.Invoke();
+        Assert.Equal(page.Layout.Header.Bulb.Rect.Position, page.Ui.HeaderLightBulb);
+        Assert.NotEqual(System.Numerics.Vector3.Zero, page.Ui.HeaderLightBulb);
+    }
+
+    [Fact]
+    public void A_tutorial_started_from_the_settings_comes_back_to_them()
+    {
+        var page = new GalleryPage();
+        PlayerPrefs.SetInt(PrefsKeys.BackToSettingsPrefsKey, 1);
+        page.Open();
+        Assert.True(page.Layout.Screens.Settings.ActiveSelf);
+        Assert.Equal(0, PlayerPrefs.GetInt(PrefsKeys.BackToSettingsPrefsKey));
+        Assert.Equal(0, PlayerPrefs.GetInt(PrefsKeys.ShowHashtagTutorialPrefsKey, 5));
+    }
 }

@@ -107,6 +107,8 @@ public static class GalleryScene
             h.tabsController = tabs;
         });
 
+        header.Bulb.AddComponent<SetEndPositionForAnimation>();
+
         var footer = layout.Footer;
         var footerController = footer.Footer.AddComponent<FooterController>(f =>
         {
