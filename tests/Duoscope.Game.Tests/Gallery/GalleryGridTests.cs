@@ -80,6 +80,33 @@ public class GalleryGridTests
         Assert.True(visible.Count >= 3);
     }
 
+    [Fact]
+    public void A_finger_dragging_over_the_cards_scrolls_the_grid_without_opening_a_picture_and_flings_on()
+    {
+        var page = new GalleryPage(900, 1600);
+        page.AddMany(64);
+        page.Open();
+        var view = page.Layout.ScrollView.Rect.WorldBounds;
+        var start = page.Cell("Image 4").Rect.WorldBounds.Center;
+
+        page.Host.Input.SetFinger(0, start);
+        page.Host.Step();
+        for (int i = 1; i <= 20; i++)
+        {
+            page.Host.Input.SetFinger(0, start + new System.Numerics.Vector2(0, 40 * i));
+            page.Host.Step();
+        }
+        page.Host.Input.ReleaseFinger(0);
+        page.Host.Step(2);
+        float released = page.Layout.RowHolder.Rect.AnchoredPosition.Y;
+        page.Host.RunFor(0.5);
+
+        Assert.Equal(GameScenes.Gallery, Engine.Scenes.SceneManager.GetActiveScene().BuildIndex);
+        Assert.True(released > 600, $"the grid moved {released} units");
+        Assert.True(page.Layout.RowHolder.Rect.AnchoredPosition.Y > released, "no fling after the release");
+        AssertVisibleCellsInPlace(page, view);
+    }
+
     private static bool Overlaps(Engine.Nodes.RectF a, Engine.Nodes.RectF b) =>
         a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 

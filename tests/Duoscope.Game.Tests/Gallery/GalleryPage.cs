@@ -84,10 +84,14 @@ internal sealed class GalleryPage
 
     public static int Number(Node cell) => int.Parse(cell.Name.AsSpan(cell.Name.LastIndexOf(' ') + 1), CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// A real tap at the button's centre, so whatever lies over it would take the tap instead; then the footer's
+    /// slides (0.1 s) are let finish, as a player's next tap would.
+    /// </summary>
     public void Press(Engine.Ui.Button button)
     {
-        button.Press();
-        Host.Step(2);
+        Game.Tap(button.Rect.WorldBounds.Center);
+        Host.RunFor(0.15);
     }
 
     public void BackKey()
