@@ -124,7 +124,7 @@ public static class GalleryScreensLayout
         UiText.Box(board, "Caption", "Pictures finished", TextRole.Label, UiPalette.SecondaryText, new Vector2(700, 60), new Vector2(0, 0));
         var score = UiText.Box(board, "Score", "0", TextRole.Title, UiPalette.Text, new Vector2(700, 120), new Vector2(0, -90));
         score.FontSize = 96;
-        UiText.Box(board, "Rank", "You  ·  #1 on this computer", TextRole.Body, UiPalette.SecondaryText, new Vector2(700, 60), new Vector2(0, -200));
+        UiText.Box(board, "Rank", "You · #1 on this computer", TextRole.Body, UiPalette.SecondaryText, new Vector2(700, 60), new Vector2(0, -200));
         var closeBoard = CloseCross(board);
 
         var (achievements, list) = UiDialogs.Create(root, "AchievementsView", "ACHIEVEMENTS", new Vector2(860, 1240));
