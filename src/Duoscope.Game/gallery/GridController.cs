@@ -198,7 +198,17 @@ public class GridController : Component
     public void SetTopOffsets(float scrollViewTop)
     {
         if (ScrollView is not null) ScrollView.Rect.TopOffset = scrollViewTop;
-        if (RowHolder is not null) RowHolder.Rect.TopOffset = 0;
+        if (RowHolder is not null) ScrollToTop(RowHolder);
+    }
+
+    /// <summary>
+    /// The rows' holder back at the top of the view, keeping its height: moving its top edge instead would shorten it
+    /// by the distance scrolled, and the last rows could not be reached until the next filter.
+    /// </summary>
+    public static void ScrollToTop(Node RowHolder)
+    {
+        var position = RowHolder.Rect.AnchoredPosition;
+        RowHolder.Rect.AnchoredPosition = new System.Numerics.Vector2(position.X, 0);
     }
 
     public void SetScrollLimit()

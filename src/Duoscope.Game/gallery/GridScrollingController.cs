@@ -144,8 +144,7 @@ public class GridScrollingController : Component
     {
         if (RowHolder is null) return;
         scroll?.StopMovement();
-        RowHolder.Rect.TopOffset = 0;
-        RowHolder.Rect.AnchoredPosition = new System.Numerics.Vector2(RowHolder.Rect.AnchoredPosition.X, 0);
+        GridController.ScrollToTop(RowHolder);
         if (TempRowHolderParent is not null) ResetRows.ResetRowsPosition(RowHolder, TempRowHolderParent);
         ResetRows.ResetImagesNames(RowHolder);
         canScrollUp = true;

@@ -81,6 +81,27 @@ public class GalleryGridTests
     }
 
     [Fact]
+    public void The_bar_shown_while_the_grid_is_scrolled_brings_it_to_the_top_and_every_picture_stays_reachable()
+    {
+        var page = new GalleryPage(900, 1600);
+        page.AddMany(64);
+        page.Open();
+        var centre = page.Layout.ScrollView.Rect.WorldBounds.Center;
+        for (int notch = 0; notch < 20; notch++)
+        {
+            page.Host.Input.MousePosition = centre;
+            page.Host.Input.ScrollWheel(-1);
+            page.Host.Step(2);
+        }
+        float height = page.Layout.RowHolder.Rect.SizeDelta.Y;
+
+        CustomEvents.showCategoriesBarEvent.Invoke(true);
+        page.Host.Step(2);
+        Assert.Equal(0, page.Layout.RowHolder.Rect.AnchoredPosition.Y, 1);
+        Assert.Equal(height, page.Layout.RowHolder.Rect.SizeDelta.Y);
+    }
+
+    [Fact]
     public void A_finger_dragging_over_the_cards_scrolls_the_grid_without_opening_a_picture_and_flings_on()
     {
         var page = new GalleryPage(900, 1600);
