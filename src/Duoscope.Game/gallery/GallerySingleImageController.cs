@@ -98,7 +98,8 @@ public class GallerySingleImageController : Component
         ShowPlaceholder();
         StartRoutine(LoadPreview(mainImageModel));
 
-        int found = (int)UtilityClass.LoadProgress(mainImageModel.UniqueImageId);
+        // A new picture has no progress file, so scrolling the new pictures reads no file.
+        int found = mainImageModel.ImageState == ImageState.newImage ? 0 : (int)UtilityClass.LoadProgress(mainImageModel.UniqueImageId);
         progressRing?.SetActive(mainImageModel.ImageState != ImageState.newImage);
         switch (mainImageModel.ImageState)
         {
