@@ -60,6 +60,12 @@ public static class JsonReader
         var utf8 = rented.AsMemory(0, length);
         // Skip a byte-order mark: files saved by editors on some systems start with one.
         if (utf8.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) utf8 = utf8[3..];
+        // The parser checks structure, not the bytes inside strings: a bad byte would only throw later, when a value is read.
+        if (!System.Text.Unicode.Utf8.IsValid(utf8.Span))
+        {
+            ArrayPool<byte>.Shared.Return(rented);
+            throw new JsonParseException("the text is not valid UTF-8");
+        }
         try
         {
             return new PooledJsonTree(JsonDocument.Parse(utf8, Options), rented);

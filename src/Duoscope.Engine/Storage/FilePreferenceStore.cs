@@ -7,12 +7,16 @@ namespace Duoscope.Engine.Storage;
 
 /// <summary>
 /// Preferences kept in "preferences.json" of the data folder. Saving replaces the file atomically and keeps the previous
-/// version as "preferences.json.bak". A file that cannot be read as preferences is logged, set aside as
-/// "preferences.json.corrupt-&lt;UTC time&gt;", and the store recovers from the backup, or starts empty when that fails too.
+/// version as "preferences.json.bak". A file that cannot be read as preferences at all, for any reason, is logged, set aside
+/// as "preferences.json.corrupt-&lt;UTC time&gt;", and the store recovers from the backup, or starts empty when that fails too.
+/// Within a readable file an entry of the wrong type is skipped and logged; the others are kept.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
     public const string FileName = "preferences.json";
+
+    /// <summary>A few hundred short entries make a few kilobytes; anything near this is not a preferences file.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
 
     private readonly object _gate = new();
     private readonly IFileSystem _fs;
@@ -127,36 +131,51 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private bool TryLoad(string path, bool isBackup)
     {
         if (!_fs.FileExists(path)) return false;
+        var skipped = new List<string>();
+        List<KeyValuePair<string, PreferenceValue>> entries;
         try
         {
-            var entries = PreferenceFileFormat.Read(_fs.ReadAllBytes(path));
-            _values.Clear();
-            foreach (var (key, value) in entries) _values[key] = value;
-            return true;
+            entries = PreferenceFileFormat.Read(BoundedRead.ReadAllBytes(_fs, path, MaxFileBytes), skipped);
         }
-        catch (FormatException e)
+        catch (Exception e) when (e is not TooLargeException and (IOException or UnauthorizedAccessException))
         {
-            string aside = path + ".corrupt-" + _utcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-            Log.Error($"preferences file {path} is corrupt ({e.Message}); set aside as {aside}");
-            if (!isBackup) SetAside(path, aside);
-            return false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
+            // The file may be fine and only out of reach for now: leave it where it is.
             Log.Exception(e, $"reading preferences from {path} failed");
             return false;
         }
+        catch (Exception e)
+        {
+            // Whatever makes the file unreadable (bad JSON, bad UTF-8, too large), the backup is the way back.
+            if (isBackup)
+            {
+                Log.Error($"preferences backup {path} is unreadable too ({e.Message}); left in place, the next save replaces it");
+                return false;
+            }
+            string aside = path + ".corrupt-" + _utcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+            if (SetAside(path, aside)) Log.Error($"preferences file {path} is unreadable ({e.Message}); set aside as {aside}");
+            return false;
+        }
+        if (skipped.Count > 0)
+        {
+            Log.Warning($"preferences file {path}: {skipped.Count} entr{(skipped.Count == 1 ? "y" : "ies")} skipped, the rest kept: " +
+                        string.Join("; ", skipped.Take(3)) + (skipped.Count > 3 ? "; …" : ""));
+        }
+        _values.Clear();
+        foreach (var (key, value) in entries) _values[key] = value;
+        return true;
     }
 
-    private void SetAside(string path, string aside)
+    private bool SetAside(string path, string aside)
     {
         try
         {
             _fs.Move(path, aside);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Exception(e, $"could not set the corrupt preferences file {path} aside");
+            Log.Exception(e, $"preferences file {path} is unreadable and could not be set aside");
+            return false;
         }
     }
 }

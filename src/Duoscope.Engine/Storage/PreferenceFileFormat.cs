@@ -37,22 +37,46 @@ internal static class PreferenceFileFormat
         writer.WriteEndObject();
     }
 
-    /// <summary>Throws <see cref="FormatException"/> when the bytes are not a preferences file.</summary>
-    public static List<KeyValuePair<string, PreferenceValue>> Read(ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// The entries that read well, in file order; an entry of the wrong shape or type is added to
+    /// <paramref name="skipped"/> (as "key: problem") and left out, so one bad entry costs only itself.
+    /// Throws <see cref="FormatException"/> when the bytes are not a preferences file at all.
+    /// </summary>
+    public static List<KeyValuePair<string, PreferenceValue>> Read(ReadOnlySpan<byte> bytes, List<string> skipped)
     {
         var root = JsonReader.Parse(bytes);
         if (!root.IsObject) throw new FormatException("the preferences file is not a JSON object");
         var entries = new List<KeyValuePair<string, PreferenceValue>>(root.Count);
         foreach (var (key, node) in root.Members)
         {
-            PreferenceValue value;
-            if (node[IntTag].IsNumber) value = PreferenceValue.Of(node[IntTag].AsInt);
-            else if (node[FloatTag].IsNumber) value = PreferenceValue.Of(node[FloatTag].AsFloat);
-            else if (node[FloatTag].IsString && float.TryParse(node[FloatTag].Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float f)) value = PreferenceValue.Of(f);
-            else if (node[StringTag].IsString) value = PreferenceValue.Of(node[StringTag].Value);
-            else throw new FormatException($"preference \"{key}\" has no int, float or string value");
-            entries.Add(new(key, value));
+            if (ReadValue(node) is { } value) entries.Add(new(key, value));
+            else skipped.Add($"\"{key}\": {Describe(node)}");
         }
         return entries;
+    }
+
+    private static PreferenceValue? ReadValue(JsonNode node)
+    {
+        if (!node.IsObject) return null;
+        var asInt = node[IntTag];
+        if (asInt.IsNumber) return asInt.TryGetInteger(out int n) ? PreferenceValue.Of(n) : null;
+        var asFloat = node[FloatTag];
+        if (asFloat.IsNumber)
+        {
+            float f = asFloat.AsFloat;
+            return float.IsFinite(f) ? PreferenceValue.Of(f) : null;
+        }
+        if (asFloat.IsString)
+            return float.TryParse(asFloat.Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float parsed)
+                ? PreferenceValue.Of(parsed)
+                : null;
+        var asString = node[StringTag];
+        return asString.IsString ? PreferenceValue.Of(asString.Value) : null;
+    }
+
+    private static string Describe(JsonNode node)
+    {
+        string json = node.ToJson();
+        return "not an int, float or string value: " + (json.Length > 60 ? json[..60] + "…" : json);
     }
 }

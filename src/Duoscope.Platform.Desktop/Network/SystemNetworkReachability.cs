@@ -9,11 +9,14 @@ namespace Duoscope.Platform.Desktop.Network;
 /// tunnel. Mobile broadband and point-to-point links count as carrier data. Forced offline reads as unreachable.
 /// The answer is kept for a second, since the online test may be asked every frame.
 /// </summary>
-public sealed class SystemNetworkReachability(Func<bool> forcedOffline) : INetworkReachability
+public sealed class SystemNetworkReachability(Func<bool> forcedOffline, Func<IEnumerable<NetworkInterface>>? listInterfaces = null)
+    : INetworkReachability
 {
     private const long RefreshMs = 1000;
+    private readonly Func<IEnumerable<NetworkInterface>> _listInterfaces = listInterfaces ?? NetworkInterface.GetAllNetworkInterfaces;
     private NetworkReachability _last;
-    private long _checkedAt = long.MinValue;
+    private long _checkedAt;
+    private bool _probed;
     private bool _probeFailing;
 
     public NetworkReachability Reachability
@@ -22,10 +25,12 @@ public sealed class SystemNetworkReachability(Func<bool> forcedOffline) : INetwo
         {
             if (forcedOffline()) return NetworkReachability.NotReachable;
             long now = Environment.TickCount64;
-            if (now - _checkedAt >= RefreshMs)
+            // A flag, not a far-past time: now minus long.MinValue overflows and would never probe.
+            if (!_probed || now - _checkedAt >= RefreshMs)
             {
                 _last = Probe();
                 _checkedAt = now;
+                _probed = true;
             }
             return _last;
         }
@@ -33,10 +38,10 @@ public sealed class SystemNetworkReachability(Func<bool> forcedOffline) : INetwo
 
     private NetworkReachability Probe()
     {
-        NetworkInterface[] interfaces;
+        List<NetworkInterface> interfaces;
         try
         {
-            interfaces = NetworkInterface.GetAllNetworkInterfaces();
+            interfaces = _listInterfaces().ToList();
         }
         catch (NetworkInformationException e)
         {

@@ -171,4 +171,16 @@ public class LogTests : IDisposable
         Assert.True(new FileInfo(path).Length < 200);
         Assert.Contains("line 9", File.ReadAllText(path));
     }
+
+    [Fact]
+    public void A_full_disk_never_makes_the_log_throw_and_is_said_once_on_the_console()
+    {
+        var console = new StringWriter();
+        var sink = new RotatingFileLogSink("/dev/full", console: console);
+        for (int i = 0; i < 50; i++) sink.Write(DateTime.Now, LogLevel.Info, $"line {i} " + new string('x', 200));
+        sink.Dispose();
+        sink.Dispose();
+        Assert.True(sink.Failing);
+        Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("/dev/full"));
+    }
 }

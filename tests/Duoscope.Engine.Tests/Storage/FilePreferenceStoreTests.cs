@@ -91,31 +91,38 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(100, new FilePreferenceStore(fs, "/data").GetInt("Key0"));
     }
 
-    [Fact]
-    public void ACorruptFileIsSetAsideAndTheBackupRecovered()
+    public static TheoryData<string, byte[]> UnreadableFiles => new()
     {
-        var fs = new DiskFileSystem();
-        var store = new FilePreferenceStore(fs, _temp.Path);
+        { "torn by a crash outside our writer", "{\"Lives\":{\"int\":1"u8.ToArray() },
+        { "one invalid UTF-8 byte in a string", [.. "{\"Lives\":{\"int\":1},\"Name\":{\"string\":\"a"u8, 0xC3, .. "\"}}"u8] },
+        { "far larger than preferences get", [.. "{\"Pad\":{\"string\":\""u8, .. new byte[FilePreferenceStore.MaxFileBytes], .. "\"}}"u8] },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void AnUnreadableFileIsSetAsideAndTheBackupRecovered(string why, byte[] content)
+    {
+        var fs = new MemoryFileSystem();
+        var store = new FilePreferenceStore(fs, "/data");
         store.SetInt("Lives", 2);
         store.Save();
         store.SetInt("Lives", 1);
         store.Save(); // backup now holds Lives = 2
-        File.WriteAllText(_temp["preferences.json"], "{\"Lives\":{\"int\":1"); // torn by a crash outside our writer
+        fs.WriteAllBytes("/data/preferences.json", content);
 
         var clock = new DateTime(2026, 12, 24, 23, 5, 9, DateTimeKind.Utc);
         using var log = Log.Capture();
-        var recovered = new FilePreferenceStore(fs, _temp.Path, () => clock);
-        Assert.Equal(2, recovered.GetInt("Lives"));
-        Assert.True(File.Exists(_temp["preferences.json.corrupt-20261224T230509Z"]));
-        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("corrupt"));
+        var recovered = new FilePreferenceStore(fs, "/data", () => clock);
+        Assert.True(2 == recovered.GetInt("Lives"), why);
+        Assert.True(fs.FileExists("/data/preferences.json.corrupt-20261224T230509Z"), why);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("set aside as"));
         Assert.True(recovered.Save());
-        Assert.Equal(2, new FilePreferenceStore(fs, _temp.Path).GetInt("Lives"));
+        Assert.Equal(2, new FilePreferenceStore(fs, "/data").GetInt("Lives"));
     }
 
     [Theory]
     [InlineData("not json at all")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"Lives\":{\"bool\":true}}")]
     public void WithNoUsableBackupTheStoreStartsEmptyAndStillWorks(string content)
     {
         var fs = new MemoryFileSystem();
@@ -123,12 +130,40 @@ public sealed class FilePreferenceStoreTests : IDisposable
         fs.WriteAllText("/data/preferences.json", content);
         fs.WriteAllText("/data/preferences.json.bak", "also broken");
 
+        using var log = Log.Capture();
         var store = new FilePreferenceStore(fs, "/data");
         Assert.False(store.HasKey("Lives"));
         Assert.Contains(fs.ListFiles("/data"), name => name.StartsWith("preferences.json.corrupt-", StringComparison.Ordinal));
+        // The backup is not moved, and the log must not say it was.
+        Assert.True(fs.FileExists("/data/preferences.json.bak"));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("preferences.json.bak") && m.Contains("left in place"));
+        Assert.DoesNotContain(log.Messages(LogLevel.Error), m => m.Contains("preferences.json.bak") && m.Contains("set aside"));
         store.SetInt("Lives", 3);
         Assert.True(store.Save());
         Assert.Equal(3, new FilePreferenceStore(fs, "/data").GetInt("Lives"));
+    }
+
+    [Fact]
+    public void AWronglyTypedEntryIsSkippedAndLoggedWhileEveryOtherEntryIsKept()
+    {
+        var fs = new MemoryFileSystem();
+        fs.CreateDirectory("/data");
+        fs.WriteAllText("/data/preferences.json.bak", """{"Lives":{"int":1}}""");
+        fs.WriteAllText("/data/preferences.json", """
+            {"Lives":{"int":3}, "Flag":{"bool":true}, "Hints":{"int":2.5}, "Huge":{"int":100000000000000},
+             "Plain":7, "Volume":{"float":0.5}, "Lang":{"string":"de"}, "Odd":{"float":"NaN"}, "Bad":{"float":"soon"}}
+            """);
+
+        using var log = Log.Capture();
+        var store = new FilePreferenceStore(fs, "/data");
+        Assert.Equal(3, store.GetInt("Lives")); // the newest value, not the backup's
+        Assert.Equal(0.5f, store.GetFloat("Volume"));
+        Assert.Equal("de", store.GetString("Lang"));
+        Assert.True(float.IsNaN(store.GetFloat("Odd")));
+        foreach (var bad in new[] { "Flag", "Hints", "Huge", "Plain", "Bad" }) Assert.False(store.HasKey(bad), bad);
+        var warning = Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("skipped"));
+        Assert.Contains("5 entries skipped", warning);
+        Assert.DoesNotContain(fs.ListFiles("/data"), name => name.Contains("corrupt"));
     }
 
     [Fact]

@@ -157,4 +157,24 @@ public class DesktopAnalyticsTests : IDisposable
         var reachability = new SystemNetworkReachability(() => offline);
         Assert.Equal(NetworkReachability.NotReachable, reachability.Reachability);
     }
+
+    [Fact]
+    public void The_first_question_reads_the_interfaces_and_later_ones_within_a_second_reuse_the_answer()
+    {
+        int listed = 0;
+        var reachability = new SystemNetworkReachability(() => false, () =>
+        {
+            listed++;
+            return [new FakeInterface(NetworkInterfaceType.Loopback), new FakeInterface(NetworkInterfaceType.Ethernet)];
+        });
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, reachability.Reachability);
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, reachability.Reachability);
+        Assert.Equal(1, listed);
+    }
+
+    private sealed class FakeInterface(NetworkInterfaceType type) : NetworkInterface
+    {
+        public override NetworkInterfaceType NetworkInterfaceType => type;
+        public override OperationalStatus OperationalStatus => OperationalStatus.Up;
+    }
 }
