@@ -12,10 +12,37 @@ namespace Duoscope.Desktop;
 /// <summary>One run of the game in a desktop window: folders, log, window, the game, and the scripted capture.</summary>
 public static class DesktopApp
 {
+    /// <summary>The data folder named cannot hold the game's data.</summary>
+    public const int ExitDataFolderUnusable = 3;
+
+    /// <summary>Another game runs on the same data folder.</summary>
+    public const int ExitAlreadyRunning = 4;
+
     public static int Run(DesktopOptions options)
     {
-        string dataFolder = options.DataDir is { } dir ? Path.GetFullPath(dir) : Application.DefaultDataPath(GameProduct.DataFolderName);
-        Directory.CreateDirectory(dataFolder);
+        string dataFolder;
+        try
+        {
+            dataFolder = options.DataDir is { } dir ? Path.GetFullPath(dir) : Application.DefaultDataPath(GameProduct.DataFolderName);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Console.Error.WriteLine($"{GameProduct.Name}: the data folder \"{options.DataDir}\" is not a usable path: {e.Message}");
+            return ExitDataFolderUnusable;
+        }
+        if (DataFolderCheck.Problem(dataFolder) is { } problem)
+        {
+            Console.Error.WriteLine($"{GameProduct.Name}: the data folder {dataFolder} {problem}. Choose another with --data-dir DIR.");
+            return ExitDataFolderUnusable;
+        }
+        using var folderLock = DataFolderLock.TryAcquire(dataFolder);
+        if (folderLock is null)
+        {
+            string message = $"{GameProduct.Name} is already running with the data folder {dataFolder}. Close it first, or start this one with another --data-dir.";
+            Console.Error.WriteLine($"{GameProduct.Name}: {message}");
+            RaylibMessageWindow.Show(GameProduct.Name, $"{GameProduct.Name} is already running.\nClose the open game first, then start it again.", TimeSpan.FromSeconds(20));
+            return ExitAlreadyRunning;
+        }
         Application.persistentDataPath = dataFolder;
         Log.MinimumLevel = options.LogLevel;
         using var fileLog = Log.EnableFileSink(dataFolder, GameProduct.LogFile);

@@ -54,8 +54,8 @@ public static class GameStart
             Graphics = host.Graphics,
             ShippedLabels = [CatalogLoad.ShippedLabel],
             ShippedFolder = Existing(content, ContentLocator.BundlesFolder),
-            // Offline, the full set is not fetched: the shipped set is all there is.
-            RemoteUrl = options.Offline ? null : options.ContentUrl?.ToString(),
+            // Offline, the full set is not fetched: the shipped set is all there is. A file address needs no network.
+            RemoteUrl = options.ContentUrl is { IsFile: true } || !options.Offline ? options.ContentUrl?.ToString() : null,
         });
 
         GameEntry.Start(host, new GameEntryOptions

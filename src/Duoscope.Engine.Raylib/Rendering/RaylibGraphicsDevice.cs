@@ -30,6 +30,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
     {
         string extension = ImageSignature.Extension(encoded)
             ?? throw new InvalidDataException("not a PNG or JPEG image");
+        ImageHeaderCheck.Ensure(encoded);
         bool jpeg = extension == ".jpg";
         Image image;
         fixed (byte* data = encoded)
@@ -46,7 +47,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
             var target = jpeg ? RaylibPixelFormat.UncompressedR8G8B8 : RaylibPixelFormat.UncompressedR8G8B8A8;
             if (image.Format != target) Raylib_cs.Raylib.ImageFormat(&image, target);
             var format = jpeg ? EnginePixelFormat.Rgb24 : EnginePixelFormat.Rgba32;
-            var pixels = new byte[image.Width * image.Height * DecodedImage.BytesPerPixel(format)];
+            var pixels = new byte[checked((long)image.Width * image.Height * DecodedImage.BytesPerPixel(format))];
             new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
             return new DecodedImage(image.Width, image.Height, format, pixels);
         }
@@ -60,7 +61,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
     {
         ArgumentNullException.ThrowIfNull(image);
         int bpp = DecodedImage.BytesPerPixel(image.Format);
-        if (image.Width <= 0 || image.Height <= 0 || image.Pixels.Length < image.Width * image.Height * bpp)
+        if (image.Width <= 0 || image.Height <= 0 || image.Pixels.LongLength < (long)image.Width * image.Height * bpp)
             throw new ArgumentException($"image of {image.Width}x{image.Height} has {image.Pixels.Length} bytes", nameof(image));
 
         // Coverage pages go up as grey+alpha with white grey, so the GPU's swizzle yields tinted white.

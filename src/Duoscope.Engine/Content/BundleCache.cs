@@ -8,6 +8,8 @@ namespace Duoscope.Engine.Content;
 /// Verified bundles on this machine, in "bundles_cache/" of the data folder under their hash. A bundle is first written to
 /// "&lt;hash&gt;.zip.part" and only renamed into place when its size and SHA-256 match the catalog, so an interrupted or
 /// altered download is never used. One fetch per bundle runs at a time; a second request for it joins the first.
+/// A cached file is trusted by name and size for sizing downloads, but its hash is checked again the first time a run
+/// opens it (<see cref="HasVerified"/>): a file changed on disk since is dropped and fetched again.
 /// </summary>
 internal sealed class BundleCache
 {
@@ -16,6 +18,7 @@ internal sealed class BundleCache
 
     private readonly object _gate = new();
     private readonly Dictionary<string, Task> _inFlight = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _verified = new(StringComparer.Ordinal);
     private readonly ContentRuntimeOptions _options;
 
     public BundleCache(ContentRuntimeOptions options)
@@ -36,6 +39,41 @@ internal sealed class BundleCache
         return file.Exists && file.Length == bundle.Size;
     }
 
+    /// <summary>
+    /// True when the cached copy is there and its SHA-256 was checked in this run (now, when not yet). A copy whose hash
+    /// no longer matches is logged and deleted, so the caller fetches it again.
+    /// </summary>
+    public bool HasVerified(BundleInfo bundle)
+    {
+        lock (_gate)
+            if (_verified.Contains(bundle.Sha256)) return Has(bundle);
+        if (!Has(bundle)) return false;
+        string path = PathOf(bundle);
+        string actual;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            actual = Convert.ToHexStringLower(SHA256.HashData(stream));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"content: cached bundle \"{bundle.Name}\" cannot be read ({e.Message}); fetching it again");
+            return false;
+        }
+        lock (_gate)
+        {
+            if (actual == bundle.Sha256)
+            {
+                _verified.Add(bundle.Sha256);
+                return true;
+            }
+            if (_inFlight.ContainsKey(bundle.Sha256)) return false;
+            Log.Warning($"content: cached bundle \"{bundle.Name}\" was changed on disk (SHA-256 {actual}, the catalog says {bundle.Sha256}); removed and fetched again");
+            File.Delete(path);
+            return false;
+        }
+    }
+
     /// <summary>Deletes the cached copy; false when the bundle is being fetched right now.</summary>
     public bool Delete(BundleInfo bundle)
     {
@@ -43,6 +81,7 @@ internal sealed class BundleCache
         {
             if (_inFlight.ContainsKey(bundle.Sha256)) return false;
             File.Delete(PathOf(bundle));
+            _verified.Remove(bundle.Sha256);
             return true;
         }
     }
@@ -63,7 +102,7 @@ internal sealed class BundleCache
     /// <summary>Makes sure the bundle is cached, reporting each chunk's byte count (negative when a failed attempt is rolled back).</summary>
     public Task EnsureAsync(BundleInfo bundle, IBundleSource source, Action<long> progress, CancellationToken cancel)
     {
-        if (Has(bundle)) return Task.CompletedTask;
+        if (HasVerified(bundle)) return Task.CompletedTask;
         lock (_gate)
         {
             if (_inFlight.TryGetValue(bundle.Sha256, out var running)) return running;
@@ -94,7 +133,11 @@ internal sealed class BundleCache
                     written += n;
                     progress(n);
                 }, cancel).ConfigureAwait(false);
-                File.Move(part, final, overwrite: true);
+                lock (_gate)
+                {
+                    File.Move(part, final, overwrite: true);
+                    _verified.Add(bundle.Sha256);
+                }
                 return;
             }
             catch (Exception e) when (e is not OperationCanceledException || !cancel.IsCancellationRequested)
@@ -113,7 +156,24 @@ internal sealed class BundleCache
         throw new ContentException($"bundle \"{bundle.Name}\" could not be fetched from {source.Describe}: {last?.Message}", last);
     }
 
-    private async Task CopyVerifiedAsync(BundleInfo bundle, IBundleSource source, string part, Action<long> progress, CancellationToken cancel)
+    private async Task CopyVerifiedAsync(BundleInfo bundle, IBundleSource source, string part, Action<long> progress, CancellationToken outerCancel)
+    {
+        // A stall limit alone lets a server trickle a byte at a time for ever: the whole attempt has a budget too.
+        var budget = _options.ResponseTimeout + TimeSpan.FromSeconds((double)bundle.Size / Math.Max(1, _options.MinimumBytesPerSecond));
+        using var overall = CancellationTokenSource.CreateLinkedTokenSource(outerCancel);
+        overall.CancelAfter(budget);
+        var cancel = overall.Token;
+        try
+        {
+            await CopyWithinAsync(bundle, source, part, progress, cancel).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (overall.IsCancellationRequested && !outerCancel.IsCancellationRequested)
+        {
+            throw new ContentException($"bundle \"{bundle.Name}\" did not arrive within its time limit of {budget.TotalSeconds:0.#} s");
+        }
+    }
+
+    private async Task CopyWithinAsync(BundleInfo bundle, IBundleSource source, string part, Action<long> progress, CancellationToken cancel)
     {
         var (input, length) = await source.OpenBundleAsync(bundle, cancel).ConfigureAwait(false);
         await using var _ = input;

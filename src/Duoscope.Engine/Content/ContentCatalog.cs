@@ -15,6 +15,12 @@ public sealed class ContentCatalog
 {
     public const string FileName = "catalog.json";
 
+    /// <summary>A catalog of a few hundred bundles is well under a megabyte; anything past this is not one.</summary>
+    public const long MaxBytes = 16L * 1024 * 1024;
+
+    /// <summary>A bundle holds one picture set of a few megabytes; a catalog claiming far more is refused, not downloaded.</summary>
+    public const long MaxBundleBytes = 256L * 1024 * 1024;
+
     private readonly Dictionary<string, BundleInfo> _byAddress = new(StringComparer.Ordinal);
 
     public ContentCatalog(string version, IEnumerable<BundleInfo> bundles)
@@ -103,6 +109,7 @@ public sealed class ContentCatalog
     {
         if (SafePath.Problem(node["name"].Value) is { } nameProblem) return "name: " + nameProblem;
         if (!node["size"].IsNumber || node["size"].AsLong < 0) return "no valid size";
+        if (node["size"].AsLong > MaxBundleBytes) return $"size {node["size"].AsLong} is over the {MaxBundleBytes}-byte limit of a bundle";
         string sha = node["sha256"].Value;
         if (sha.Length != 64 || !sha.All(Uri.IsHexDigit)) return "no valid sha256";
         if (!node["labels"].IsArray || !node["addresses"].IsArray) return "no labels or addresses array";

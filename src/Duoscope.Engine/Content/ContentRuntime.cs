@@ -43,7 +43,12 @@ public sealed class ContentRuntime : IDisposable
             if (Directory.Exists(shippedFolder)) _shippedSource = new FolderBundleSource(shippedFolder);
             else Log.Warning($"content: no shipped content folder at {shippedFolder}");
         }
-        if (options.RemoteUrl != null)
+        if (options.RemoteUrl != null && Uri.TryCreate(options.RemoteUrl, UriKind.Absolute, out var remote) && remote.IsFile)
+        {
+            // A file address names a folder laid out like the server: read it from the disk, not over HTTP.
+            _primarySource = new FolderBundleSource(remote.LocalPath);
+        }
+        else if (options.RemoteUrl != null)
         {
             var http = options.Http ?? (_ownedHttp = new HttpGetClient(options.PostToMainThread));
             _primarySource = new HttpBundleSource(options.RemoteUrl, http, options.ResponseTimeout);
@@ -230,7 +235,7 @@ public sealed class ContentRuntime : IDisposable
     private const string CatalogId = "catalog";
 
     // The largest picture is a few megabytes; a bigger claim is a damaged or hostile archive, not content.
-    private const long MaxEntryBytes = 256L * 1024 * 1024;
+    private const long MaxEntryBytes = 32L * 1024 * 1024;
 
     private string KeptCatalogPath => Path.Combine(_cache.Folder, ContentCatalog.FileName);
 
@@ -255,7 +260,7 @@ public sealed class ContentRuntime : IDisposable
         if (_shippedSource == null) return;
         try
         {
-            _shipped = ContentCatalog.Parse(File.ReadAllText(Path.Combine(_shippedSource.Folder, ContentCatalog.FileName)));
+            _shipped = ContentCatalog.Parse(BoundedRead.ReadAllText(DiskFileSystem.Instance, Path.Combine(_shippedSource.Folder, ContentCatalog.FileName), ContentCatalog.MaxBytes));
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -268,7 +273,7 @@ public sealed class ContentRuntime : IDisposable
         var cancel = _shutdown.Token;
         await EnsureShippedAsync().ConfigureAwait(false);
         ContentCatalog? active = null;
-        if (_primarySource is { IsLocal: false })
+        if (_primarySource != null && !ReferenceEquals(_primarySource, _shippedSource))
         {
             try
             {
@@ -303,7 +308,7 @@ public sealed class ContentRuntime : IDisposable
         if (!File.Exists(KeptCatalogPath)) return null;
         try
         {
-            return ContentCatalog.Parse(File.ReadAllText(KeptCatalogPath));
+            return ContentCatalog.Parse(BoundedRead.ReadAllText(DiskFileSystem.Instance, KeptCatalogPath, ContentCatalog.MaxBytes));
         }
         catch (Exception e) when (e is IOException or InvalidDataException)
         {
@@ -339,7 +344,7 @@ public sealed class ContentRuntime : IDisposable
             bundle = _active?.FindBundle(address) ?? _shipped?.FindBundle(address)
                 ?? throw new ContentException($"no bundle holds the address \"{address}\"");
         }
-        if (!_cache.Has(bundle))
+        if (!_cache.HasVerified(bundle))
         {
             long done = 0;
             await _cache.EnsureAsync(bundle, SourceFor(bundle), n =>

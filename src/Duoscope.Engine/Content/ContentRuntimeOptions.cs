@@ -35,6 +35,12 @@ public sealed class ContentRuntimeOptions
     /// <summary>A download that delivers no byte for this long is abandoned.</summary>
     public TimeSpan StallTimeout { get; init; } = TimeSpan.FromSeconds(15);
 
+    /// <summary>
+    /// The slowest delivery a bundle download accepts on average: an attempt gets <see cref="ResponseTimeout"/> plus
+    /// its size at this rate, then is abandoned.
+    /// </summary>
+    public long MinimumBytesPerSecond { get; init; } = 16 * 1024;
+
     public int MaxAttempts { get; init; } = 2;
 
     public int ParallelDownloads { get; init; } = 3;

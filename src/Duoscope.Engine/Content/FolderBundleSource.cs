@@ -2,7 +2,10 @@ using Duoscope.Engine.IO;
 
 namespace Duoscope.Engine.Content;
 
-/// <summary>Bundles in a folder of this machine: the content shipped with the game (content/bundles of the repository).</summary>
+/// <summary>
+/// Bundles in a folder of this machine: the content shipped with the game (content/bundles of the repository), or a
+/// full set named by a file address.
+/// </summary>
 public sealed class FolderBundleSource(string folder) : IBundleSource
 {
     public string Folder { get; } = folder;
@@ -12,7 +15,7 @@ public sealed class FolderBundleSource(string folder) : IBundleSource
     public string Describe => Folder;
 
     public Task<string> ReadCatalogAsync(CancellationToken cancel) =>
-        File.ReadAllTextAsync(Path.Combine(Folder, ContentCatalog.FileName), cancel);
+        Task.FromResult(BoundedRead.ReadAllText(DiskFileSystem.Instance, Path.Combine(Folder, ContentCatalog.FileName), ContentCatalog.MaxBytes));
 
     public Task<(Stream Stream, long Length)> OpenBundleAsync(BundleInfo bundle, CancellationToken cancel)
     {

@@ -14,7 +14,7 @@ public sealed class HttpBundleSource(string baseUrl, HttpGetClient http, TimeSpa
 
     public async Task<string> ReadCatalogAsync(CancellationToken cancel)
     {
-        var result = await http.FetchAsync(_base + "/" + ContentCatalog.FileName, asText: true, responseTimeout, cancel).ConfigureAwait(false);
+        var result = await http.FetchAsync(_base + "/" + ContentCatalog.FileName, asText: true, responseTimeout, ContentCatalog.MaxBytes, cancel).ConfigureAwait(false);
         if (!result.Succeeded) throw new ContentException($"catalog from {_base}: {result.Error}");
         return result.Text!;
     }

@@ -1,4 +1,5 @@
 using System.Net;
+using Duoscope.Engine.IO;
 using Duoscope.Engine.Logging;
 using Duoscope.Engine.Threading;
 
@@ -35,14 +36,21 @@ public sealed class HttpGetClient : IDisposable
 
     public TimeSpan DefaultTimeout { get; set; } = TimeSpan.FromSeconds(30);
 
-    public HttpRequest GetText(string url, Action<HttpResult>? onComplete = null, TimeSpan? timeout = null) =>
-        Start(url, asText: true, onComplete, timeout);
+    /// <summary>The body limit of <see cref="GetText"/> and <see cref="GetBytes"/> when the caller names none.</summary>
+    public long DefaultMaxBytes { get; set; } = 1024 * 1024;
 
-    public HttpRequest GetBytes(string url, Action<HttpResult>? onComplete = null, TimeSpan? timeout = null) =>
-        Start(url, asText: false, onComplete, timeout);
+    public HttpRequest GetText(string url, Action<HttpResult>? onComplete = null, TimeSpan? timeout = null, long? maxBytes = null) =>
+        Start(url, asText: true, onComplete, timeout, maxBytes);
 
-    /// <summary>The same GET for code already off the main thread; never throws except for cancellation by the caller.</summary>
-    public async Task<HttpResult> FetchAsync(string url, bool asText, TimeSpan timeout, CancellationToken cancel = default)
+    public HttpRequest GetBytes(string url, Action<HttpResult>? onComplete = null, TimeSpan? timeout = null, long? maxBytes = null) =>
+        Start(url, asText: false, onComplete, timeout, maxBytes);
+
+    /// <summary>
+    /// The same GET for code already off the main thread; never throws except for cancellation by the caller.
+    /// <paramref name="timeout"/> covers the whole exchange, body included, and <paramref name="maxBytes"/> the body
+    /// as decoded (after any gzip or deflate), so neither an endless nor a compressed-bomb response is buffered.
+    /// </summary>
+    public async Task<HttpResult> FetchAsync(string url, bool asText, TimeSpan timeout, long maxBytes, CancellationToken cancel = default)
     {
         if (Offline) return HttpResult.Failure("offline");
         if (!IsHttpUrl(url)) return HttpResult.Failure($"not an http(s) URL: {url}");
@@ -50,21 +58,33 @@ public sealed class HttpGetClient : IDisposable
         limit.CancelAfter(timeout);
         try
         {
-            using var response = await _client.GetAsync(url, HttpCompletionOption.ResponseContentRead, limit.Token).ConfigureAwait(false);
+            using var response = await _client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             int status = (int)response.StatusCode;
             if (!response.IsSuccessStatusCode) return HttpResult.Failure($"HTTP {status} {response.ReasonPhrase}", status);
+            if (response.Content.Headers.ContentLength > maxBytes)
+                return HttpResult.Failure($"the response from {url} announces {response.Content.Headers.ContentLength} bytes, over its limit of {maxBytes}", status);
+            await using var body = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
+            var bytes = await BoundedRead.ReadToEndAsync(body, maxBytes, $"the response from {url}", limit.Token).ConfigureAwait(false);
             return asText
-                ? new HttpResult { Succeeded = true, StatusCode = status, Text = await response.Content.ReadAsStringAsync(limit.Token).ConfigureAwait(false) }
-                : new HttpResult { Succeeded = true, StatusCode = status, Bytes = await response.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false) };
+                ? new HttpResult { Succeeded = true, StatusCode = status, Text = DecodeText(bytes) }
+                : new HttpResult { Succeeded = true, StatusCode = status, Bytes = bytes };
         }
         catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
         {
             return HttpResult.Failure(_shutdown.IsCancellationRequested ? "shut down" : $"timed out after {timeout.TotalSeconds:0.###} s", timedOut: true);
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or InvalidDataException)
         {
             return HttpResult.Failure(e.Message);
         }
+    }
+
+    /// <summary>Documents are UTF-8; a byte-order mark is dropped as the framework's text reader would.</summary>
+    private static string DecodeText(byte[] bytes)
+    {
+        var span = bytes.AsSpan();
+        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) span = span[3..];
+        return System.Text.Encoding.UTF8.GetString(span);
     }
 
     /// <summary>
@@ -101,14 +121,15 @@ public sealed class HttpGetClient : IDisposable
         _shutdown.Dispose();
     }
 
-    private HttpRequest Start(string url, bool asText, Action<HttpResult>? onComplete, TimeSpan? timeout)
+    private HttpRequest Start(string url, bool asText, Action<HttpResult>? onComplete, TimeSpan? timeout, long? maxBytes)
     {
         var request = new HttpRequest(url);
         if (onComplete != null) request.Completed += onComplete;
         var limit = timeout ?? DefaultTimeout;
+        long max = maxBytes ?? DefaultMaxBytes;
         _ = Task.Run(async () =>
         {
-            var result = await FetchAsync(url, asText, limit).ConfigureAwait(false);
+            var result = await FetchAsync(url, asText, limit, max).ConfigureAwait(false);
             if (!result.Succeeded) Log.Warning($"GET {url} failed: {result.Error}");
             _postToMainThread(() => request.Complete(result));
         });

@@ -27,7 +27,7 @@ public sealed class DecodedImage(int width, int height, PixelFormat format, byte
     /// <summary>Alpha of every pixel, top row first (opaque formats give 255 everywhere).</summary>
     public byte[] ExtractAlpha()
     {
-        var alpha = new byte[Width * Height];
+        var alpha = new byte[checked((long)Width * Height)];
         switch (Format)
         {
             case PixelFormat.Rgba32:

@@ -17,6 +17,7 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
         bool isPng = encoded.Length > 8 && encoded[0] == 0x89 && encoded[1] == (byte)'P';
         bool isJpeg = encoded.Length > 3 && encoded[0] == 0xFF && encoded[1] == 0xD8;
         if (!isPng && !isJpeg) throw new InvalidDataException("not a PNG or JPEG image");
+        ImageHeaderCheck.Ensure(encoded);
         var result = ImageResult.FromMemory(encoded.ToArray(), isPng ? ColorComponents.RedGreenBlueAlpha : ColorComponents.RedGreenBlue);
         return new DecodedImage(result.Width, result.Height, isPng ? PixelFormat.Rgba32 : PixelFormat.Rgb24, result.Data);
     }

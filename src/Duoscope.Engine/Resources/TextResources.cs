@@ -12,6 +12,9 @@ public sealed class TextResources
 {
     private static readonly string[] Extensions = [".json", ".txt"];
 
+    /// <summary>The largest built-in text, a language's translations, is tens of kilobytes.</summary>
+    public const long MaxBytes = 4L * 1024 * 1024;
+
     private readonly IFileSystem _fs;
 
     public TextResources(string folder, IFileSystem? fs = null)
@@ -41,10 +44,17 @@ public sealed class TextResources
         foreach (var extension in Extensions)
         {
             if (!SafePath.TryCombine(Folder, path + extension, out var file) || !_fs.FileExists(file)) continue;
-            text = _fs.ReadAllText(file);
-            // Editors on some systems save a byte-order mark; resource texts are compared and parsed as they stand.
-            if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
-            return true;
+            try
+            {
+                // Editors on some systems save a byte-order mark; the reader drops it, as texts are compared as they stand.
+                text = BoundedRead.ReadAllText(_fs, file, MaxBytes);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"built-in resource {file} unreadable: {e.Message}");
+                return false;
+            }
         }
         return false;
     }

@@ -123,9 +123,9 @@ public partial class FirebaseController
         return value is { Source: not RemoteValueSource.Static } v ? v : RemoteValue.Of(RemoteKeys.DefaultOf(key), RemoteValueSource.Default);
     }
 
-    private static bool LiveBool(string key) => Live(key).BooleanValue;
+    private static bool LiveBool(string key) => RemoteValueReader.Bool(key, Live(key));
 
     private static string LiveString(string key) => Live(key).StringValue;
 
-    private static long LiveLong(string key) => Live(key).LongValue;
+    private static long LiveLong(string key) => RemoteValueReader.Long(key, Live(key));
 }

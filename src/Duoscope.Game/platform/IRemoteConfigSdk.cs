@@ -26,6 +26,27 @@ public readonly record struct RemoteValue(string StringValue, RemoteValueSource 
                 ? (long)d
                 : 0;
 
+    /// <summary>true for "true" or "1", false for "false" or "0" (any case); anything else is not a boolean.</summary>
+    public bool TryGetBoolean(out bool value)
+    {
+        value = StringValue.Equals("true", StringComparison.OrdinalIgnoreCase) || StringValue == "1";
+        return value || StringValue.Equals("false", StringComparison.OrdinalIgnoreCase) || StringValue == "0";
+    }
+
+    /// <summary>A whole number, also written as a decimal with no fraction ("30000.0"); anything else is not one.</summary>
+    public bool TryGetLong(out long value)
+    {
+        if (long.TryParse(StringValue, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out value)) return true;
+        if (double.TryParse(StringValue, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double d)
+            && double.IsFinite(d) && d == Math.Floor(d) && d >= long.MinValue && d < long.MaxValue)
+        {
+            value = (long)d;
+            return true;
+        }
+        value = 0;
+        return false;
+    }
+
     public static RemoteValue Of(object value, RemoteValueSource source) => new(value switch
     {
         bool b => b ? "true" : "false",

@@ -17,6 +17,9 @@ public sealed class DesktopRemoteConfig : IRemoteConfigSdk
 {
     public const string CacheRelativePath = "remote_config/cache.json";
     private static readonly TimeSpan FetchTimeout = TimeSpan.FromSeconds(10);
+
+    /// <summary>A dozen switches make a few hundred bytes; a document past this is refused, fetched or cached.</summary>
+    public const long MaxDocumentBytes = 256 * 1024;
     private static readonly TimeSpan ThrottleAfterTooMany = TimeSpan.FromHours(1);
 
     private readonly string _source;
@@ -118,12 +121,12 @@ public sealed class DesktopRemoteConfig : IRemoteConfigSdk
         if (IsUrl(_source))
         {
             if (_http is null) return (null, "no HTTP client", false);
-            var result = await _http.FetchAsync(_source, asText: true, FetchTimeout).ConfigureAwait(false);
+            var result = await _http.FetchAsync(_source, asText: true, FetchTimeout, MaxDocumentBytes).ConfigureAwait(false);
             return result.Succeeded ? (result.Text, "", false) : (null, result.Error ?? "failed", result.StatusCode == 429);
         }
         try
         {
-            return (_files.ReadAllText(_source), "", false);
+            return (BoundedRead.ReadAllText(_files, _source, MaxDocumentBytes), "", false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -171,7 +174,7 @@ public sealed class DesktopRemoteConfig : IRemoteConfigSdk
         try
         {
             if (!_files.FileExists(_cachePath)) return null;
-            using var doc = JsonDocument.Parse(_files.ReadAllText(_cachePath));
+            using var doc = JsonDocument.Parse(BoundedRead.ReadAllText(_files, _cachePath, MaxDocumentBytes));
             // A cache of another source (a different --remote-config) is not this source's answer.
             if (doc.RootElement.TryGetProperty("source", out var from) && from.GetString() != _source) return null;
             var at = DateTime.Parse(doc.RootElement.GetProperty("fetched_at").GetString()!, CultureInfo.InvariantCulture,

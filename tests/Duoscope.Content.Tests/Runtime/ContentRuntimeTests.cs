@@ -1,6 +1,7 @@
 using System.Text;
 using Duoscope.ContentBuilder.Bundles;
 using Duoscope.Engine.Content;
+using Duoscope.Engine.Logging;
 
 namespace Duoscope.Content.Tests.Runtime;
 
@@ -157,6 +158,58 @@ public sealed class ContentRuntimeTests : IDisposable
 
         _f.Succeeded(runtime.LoadBytes("Food 21_base_image"));
         Assert.Contains(cached, _f.CachedBundles());
+    }
+
+    [Fact]
+    public void ACachedBundleChangedOnDiskIsCaughtByItsHashAtItsFirstOpenAndFetchedAgain()
+    {
+        using (var first = _f.Runtime()) _f.Succeeded(first.LoadBytes("Food 21_base_image"));
+        string cached = Path.Combine(_f.CacheFolder, _f.Catalog.FindBundle("Food 21_base_image")!.Sha256 + ".zip");
+        byte[] original = File.ReadAllBytes(cached);
+        // A valid archive of the same size holding another picture at the same address: name and size alone pass it.
+        byte[] forged = SameSizeZip(original.Length, "Food 21_base_image", TinyPng.Rgba(1, 1, (_, _) => (255, 0, 0, 255)));
+        File.WriteAllBytes(cached, forged);
+
+        using var log = Log.Capture();
+        using var next = _f.Runtime();
+        Assert.Equal(ContentFixture.Picture, _f.Succeeded(next.LoadBytes("Food 21_base_image")).Result);
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("changed on disk"));
+        Assert.Equal(original, File.ReadAllBytes(cached));
+
+        // Checked once per run: later opens trust the verified copy.
+        _f.Succeeded(next.LoadBytes("Food 21_base_image"));
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("changed on disk"));
+    }
+
+    /// <summary>A one-entry ZIP padded to <paramref name="size"/> bytes with an archive comment.</summary>
+    private static byte[] SameSizeZip(int size, string address, byte[] content)
+    {
+        var stream = new MemoryStream();
+        using (var zip = new System.IO.Compression.ZipArchive(stream, System.IO.Compression.ZipArchiveMode.Create, leaveOpen: true))
+        using (var entry = zip.CreateEntry(address, System.IO.Compression.CompressionLevel.NoCompression).Open())
+            entry.Write(content);
+        var bytes = stream.ToArray().ToList();
+        int pad = size - bytes.Count;
+        Assert.InRange(pad, 0, ushort.MaxValue);
+        bytes[^2] = (byte)(pad & 0xFF); // the end record's comment length
+        bytes[^1] = (byte)(pad >> 8);
+        bytes.AddRange(Enumerable.Repeat((byte)' ', pad));
+        return bytes.ToArray();
+    }
+
+    [Fact]
+    public void AFileAddressAsTheFullSetIsReadFromItsFolder()
+    {
+        string folder = Path.Combine(_f.Root, "elsewhere");
+        var writer = new BundleWriter(folder);
+        writer.Add("extra.zip", ["Extra"], [("extra.json", Encoding.UTF8.GetBytes("{\"extra\":true}"))]);
+        var catalog = writer.WriteCatalog();
+
+        using var runtime = _f.Runtime(remoteUrl: new Uri(folder + "/").AbsoluteUri);
+        Assert.Equal("{\"extra\":true}", _f.Succeeded(runtime.LoadText("extra.json")).Result);
+        Assert.Equal(catalog.Version, runtime.ActiveCatalog!.Version);
+        // The shipped set still comes from the shipped folder.
+        Assert.Equal(ContentFixture.CategoriesJson, _f.Succeeded(runtime.LoadText("Assets/InitialOfflineBundles/categories_json_file.json")).Result);
     }
 
     [Fact]

@@ -18,6 +18,9 @@ public static class MemmoryManager
     public const string SaveDirectoryName = "/save_file_directory";
     public const string SaveFileName = "/bundle_state_save_file";
 
+    // Ten short ids in one serialized string: a few hundred bytes.
+    private const long MaxSaveFileBytes = 64 * 1024;
+
     public static string saveFilePathDirectory = SaveDirectoryName;
     public static string saveFilePath = SaveDirectoryName + SaveFileName;
 
@@ -48,7 +51,7 @@ public static class MemmoryManager
         if (!fs.FileExists(saveFilePath)) return;
         try
         {
-            string json = NrbfString.Read(fs.ReadAllBytes(saveFilePath));
+            string json = NrbfString.Read(BoundedRead.ReadAllBytes(fs, saveFilePath, MaxSaveFileBytes));
             var root = JsonReader.Parse(json);
             if (!root["listOfImagesIds"].IsArray) throw new FormatException("no \"listOfImagesIds\" array");
             savedImages.listOfImagesIds = root["listOfImagesIds"].Items.Select(n => n.Value).ToList();

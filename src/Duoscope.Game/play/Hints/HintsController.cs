@@ -8,6 +8,9 @@ namespace Duoscope.Game.Play;
 /// <summary>The player's stock of hints, shared by all images, in the stored preferences. Every write is saved at once.</summary>
 public class HintsController
 {
+    /// <summary>The most the hint button's count shows; a stored stock outside 0 to this (a damaged or edited file) is read clamped.</summary>
+    public const int MaxHints = 999;
+
     /// <summary>The stock as decimal text; a first read creates the starting stock.</summary>
     public string GetCurrenNumberOfHints() => GetCurrenNumberOfHintsAsInt().ToString(CultureInfo.InvariantCulture);
 
@@ -19,16 +22,16 @@ public class HintsController
             PlayerPrefs.SetInt(PrefsKeys.NumberOfHintsPrefsKey, UtilityClass.initialNumberOfHints);
             PlayerPrefs.Save();
         }
-        return PlayerPrefs.GetInt(PrefsKeys.NumberOfHintsPrefsKey);
+        return Math.Clamp(PlayerPrefs.GetInt(PrefsKeys.NumberOfHintsPrefsKey), 0, MaxHints);
     }
 
     /// <summary>The stock without creating the key: absent reads as the starting stock.</summary>
     public static int PeekNumberOfHints() =>
-        PlayerPrefs.GetInt(PrefsKeys.NumberOfHintsPrefsKey, UtilityClass.initialNumberOfHints);
+        Math.Clamp(PlayerPrefs.GetInt(PrefsKeys.NumberOfHintsPrefsKey, UtilityClass.initialNumberOfHints), 0, MaxHints);
 
     public void SetNewNumberOfHints(int numberOfHints)
     {
-        PlayerPrefs.SetInt(PrefsKeys.NumberOfHintsPrefsKey, numberOfHints);
+        PlayerPrefs.SetInt(PrefsKeys.NumberOfHintsPrefsKey, Math.Clamp(numberOfHints, 0, MaxHints));
         PlayerPrefs.Save();
     }
 

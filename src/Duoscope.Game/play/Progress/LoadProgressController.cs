@@ -13,8 +13,9 @@ public class LoadProgressController : Component
 
     public static void LoadProgressData()
     {
-        var saved = ProgressFiles.LoadProgressList(ImageLoaderData.FolderName);
+        string imageId = ImageLoaderData.FolderName;
+        var saved = ProgressFiles.LoadProgressList(imageId);
         ImageLoaderData.hitList.Clear();
-        ImageLoaderData.hitList.AddRange(saved);
+        ImageLoaderData.hitList.AddRange(SavedFinds.Keep(saved, ImageLoaderData.mainImageModel, imageId));
     }
 }

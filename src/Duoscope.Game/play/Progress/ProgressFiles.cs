@@ -14,6 +14,11 @@ public static class ProgressFiles
 {
     private const string FileName = "ProgressJson.json";
 
+    // Ten names of a dozen characters each: a real file is a few hundred bytes. The caps keep a damaged or hostile file
+    // from costing memory or a warning per name.
+    private const long MaxFileBytes = 64 * 1024;
+    private const int MaxNames = 100;
+
     public static bool IsPlainFolderName(string? name) => SafePath.IsSingleName(name);
 
     /// <summary>The image's folder under <paramref name="root"/>, or null (logged) for an id that is not a plain name.</summary>
@@ -67,11 +72,16 @@ public static class ProgressFiles
         JsonNode rootNode;
         try
         {
-            if (!JsonReader.TryParse(fs.ReadAllText(file), out rootNode))
+            if (!JsonReader.TryParse(BoundedRead.ReadAllText(fs, file, MaxFileBytes), out rootNode))
             {
                 Log.Warning($"progress: \"{file}\" is not valid JSON; treating it as empty");
                 return null;
             }
+        }
+        catch (TooLargeException e)
+        {
+            Log.Warning($"progress: {e.Message}; treating it as empty");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -85,7 +95,7 @@ public static class ProgressFiles
         {
             if (key == "levelName") levelName = value.Value;
             else if (key == "listOfDifferences")
-                foreach (var item in value.Items) found.Add(item.Value);
+                foreach (var item in value.Items.Take(MaxNames)) found.Add(item.Value);
         }
         return new SavedProgress(levelName, found);
     }
@@ -109,7 +119,7 @@ public static class ProgressFiles
 
     /// <summary>How many differences are saved for <paramref name="imageId"/>; 0 without a readable file.</summary>
     public static float LoadProgressPercentage(IFileSystem fs, string imageId, string progressFolderPath) =>
-        Read(fs, progressFolderPath, imageId) is { } saved ? saved.FoundNames.Count : 0f;
+        Read(fs, progressFolderPath, imageId) is { } saved ? saved.FoundNames.Distinct(StringComparer.Ordinal).Count() : 0f;
 }
 
 /// <summary>What a progress file holds: its "levelName" (null when the member is absent) and the found names in order.</summary>

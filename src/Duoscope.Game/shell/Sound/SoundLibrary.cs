@@ -15,6 +15,10 @@ public static class SoundLibrary
 {
     public const string IndexFileName = "sounds.json";
 
+    // Limits fit for what the files hold: a short index, and clips of at most a few minutes of music.
+    private const long MaxIndexBytes = 1024 * 1024;
+    private const long MaxClipBytes = 32L * 1024 * 1024;
+
     /// <summary>Fills every list of <paramref name="player"/>; returns how many clips loaded. Failures are logged and leave silent slots.</summary>
     public static int LoadInto(SoundController player, IFileSystem fs, string folder)
     {
@@ -22,7 +26,7 @@ public static class SoundLibrary
         JsonNode index;
         try
         {
-            index = JsonReader.Parse(fs.ReadAllText(indexPath));
+            index = JsonReader.Parse(BoundedRead.ReadAllText(fs, indexPath, MaxIndexBytes));
         }
         catch (Exception e) when (e is IOException or JsonParseException or UnauthorizedAccessException)
         {
@@ -69,7 +73,7 @@ public static class SoundLibrary
         }
         try
         {
-            byte[] data = fs.ReadAllBytes(path);
+            byte[] data = BoundedRead.ReadAllBytes(fs, path, MaxClipBytes);
             if (data.Length == 0) throw new InvalidDataException("the file is empty");
             return new AudioClip(Path.GetFileNameWithoutExtension(fileName), data, extension);
         }
