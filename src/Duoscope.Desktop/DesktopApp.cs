@@ -18,6 +18,9 @@ public static class DesktopApp
     /// <summary>Another game runs on the same data folder.</summary>
     public const int ExitAlreadyRunning = 4;
 
+    /// <summary>No window could be opened (no display).</summary>
+    public const int ExitNoWindow = 5;
+
     public static int Run(DesktopOptions options)
     {
         string dataFolder;
@@ -54,13 +57,24 @@ public static class DesktopApp
         if (content is null) Log.Warning($"no content folder next to {AppContext.BaseDirectory} or above it; the game has no shipped pictures");
         else Log.Info($"content folder {content}");
 
-        using var window = new RaylibWindow(new WindowOptions
+        RaylibWindow window;
+        try
         {
-            Title = GameProduct.Name,
-            Size = options.WindowSize,
-            IconFolder = content is null ? null : Path.Combine(content, ContentLocator.IconsFolder),
-            ScreenshotFolder = Path.Combine(dataFolder, "screenshots"),
-        });
+            window = new RaylibWindow(new WindowOptions
+            {
+                Title = GameProduct.Name,
+                Size = options.WindowSize,
+                IconFolder = content is null ? null : Path.Combine(content, ContentLocator.IconsFolder),
+                ScreenshotFolder = Path.Combine(dataFolder, "screenshots"),
+            });
+        }
+        catch (InvalidOperationException e)
+        {
+            // No display, or one that refuses a window: a fact of the machine, not a fault of the game.
+            Log.Error($"{GameProduct.Name}: {e.Message}");
+            return ExitNoWindow;
+        }
+        using var _ = window;
         var host = window.CreateHost(new SystemClock());
         using var text = CreateTextEngine(window, content);
         UiSystem.Install(host, text);

@@ -65,6 +65,24 @@ public class FirebaseControllerTests
     }
 
     [Fact]
+    public void Remote_values_of_the_wrong_type_give_the_default_and_are_logged_once()
+    {
+        _remote.Server["min_time_between_ads"] = "soon";
+        _remote.Server["interstitial_on_start"] = "maybe";
+        _remote.Server["will_churn"] = "1";
+
+        using var log = Log.Capture();
+        ReadyGateway();
+
+        Assert.Equal(RemoteKeys.DefaultMinTimeBetweenAds, PlayerPrefs.GetInt("min_time_between_ads"));
+        Assert.Equal(RemoteKeys.DefaultInterstitialOnStart, FirebaseController.GetInterstitialOnStartFromRemote());
+        Assert.Equal(RemoteKeys.DefaultInterstitialOnStart, FirebaseController.GetInterstitialOnStartFromRemote());
+        Assert.True(FirebaseController.GetWillChurnFromRemote()); // "1" is a boolean
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("\"min_time_between_ads\" is \"soon\""));
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("\"interstitial_on_start\" is \"maybe\""));
+    }
+
+    [Fact]
     public void Without_copies_or_fetch_the_switches_answer_their_defaults()
     {
         FirebaseController.remoteConfigSdk = null;

@@ -58,6 +58,20 @@ public class HintsTests
         Assert.Equal(5, PlayerPrefs.GetInt("NumberOfHints"));
     }
 
+    [Theory]
+    [InlineData(-3, 0)]
+    [InlineData(int.MaxValue, HintsController.MaxHints)]
+    [InlineData(7, 7)]
+    public void A_stored_stock_out_of_range_reads_as_what_the_counter_can_show(int stored, int shown)
+    {
+        PlayerPrefs.SetInt("NumberOfHints", stored);
+        var hints = new HintsController();
+        Assert.Equal(shown, hints.GetCurrenNumberOfHintsAsInt());
+        Assert.Equal(shown, HintsController.PeekNumberOfHints());
+        hints.AddNewNumberOfHints(1);
+        Assert.Equal(Math.Min(shown + 1, HintsController.MaxHints), PlayerPrefs.GetInt("NumberOfHints"));
+    }
+
     [Fact]
     public void Hint_marks_the_lowest_unfound_part_in_both_copies_and_moves_only_the_bottom_marker()
     {

@@ -1,7 +1,9 @@
 using Duoscope.Engine.Hosting;
 using Duoscope.Engine.IO;
 using Duoscope.Engine.Json;
+using Duoscope.Engine.Logging;
 using Duoscope.Engine.Nodes;
+using Duoscope.Game.Content;
 using Duoscope.Game.Core;
 using Duoscope.Game.Play;
 
@@ -224,5 +226,67 @@ public class ProgressFilesTests
         raised.Clear();
         ProgressRestore.FillListWithParams(dots); // inside a find: the dots are lit already
         Assert.Equal(["show Part - 8", "show Part - 2", "show Part - 5"], raised);
+    }
+
+    private static MainImageModel PictureWithParts(int parts) => new()
+    {
+        UniqueImageId = "Food 21",
+        PartsList = [.. Enumerable.Range(1, parts).Select(i => new PartDTO { ObjectType = "part", SpriteName = $"Food 21_part_{i}" })],
+    };
+
+    [Fact]
+    public void A_file_that_repeats_names_lights_each_part_once_and_real_finds_are_still_saved()
+    {
+        new Node("save").AddComponent<SaveProgressController>();
+        new Node("load").AddComponent<LoadProgressController>();
+        ImageLoaderData.mainImageModel = PictureWithParts(10);
+        CatalogData.AllImagesData["Food 21"] = ImageLoaderData.mainImageModel;
+        _fs.CreateDirectory(Root + "Food 21");
+        var names = Enumerable.Repeat("\"Part - 1\"", 20).Append("\"Part - 99\"").Append("\"Part - 2\"").Append("\"Part - 1\"");
+        _fs.WriteAllText(FileOf("Food 21"), $$"""{"levelName":"Food 21","listOfDifferences":[{{string.Join(",", names)}}]}""");
+        var dots = new Dots(10);
+        OpenImage("Food 21");
+
+        using var log = Log.Capture();
+        ProgressRestore.FillListWithParams(dots);
+
+        Assert.Equal(["Part - 1", "Part - 2"], ImageLoaderData.hitList);
+        Assert.Equal(2, dots.Lit.Count(l => l));
+        Assert.Single(log.Messages(LogLevel.Warning));
+        Assert.Equal(2f, UtilityClass.LoadProgress("Food 21"));
+
+        // A real find is saved next to them.
+        ImageLoaderData.hitList.Add("Part - 5");
+        CustomEvents.saveDifferenceControllerEvent.Invoke();
+        OpenImage("Food 21");
+        CustomEvents.loadDifferenceControllerEvent.Invoke();
+        Assert.Equal(["Part - 1", "Part - 2", "Part - 5"], ImageLoaderData.hitList);
+    }
+
+    [Fact]
+    public void A_million_name_file_costs_one_line_and_reads_as_no_finds()
+    {
+        new Node("load").AddComponent<LoadProgressController>();
+        ImageLoaderData.mainImageModel = PictureWithParts(10);
+        _fs.CreateDirectory(Root + "Food 21");
+        var text = new System.Text.StringBuilder("{\"levelName\":\"Food 21\",\"listOfDifferences\":[");
+        for (int i = 0; i < 1_000_000; i++) text.Append(i == 0 ? "" : ",").Append("\"Part - 1\"");
+        _fs.WriteAllText(FileOf("Food 21"), text.Append("]}").ToString());
+        OpenImage("Food 21");
+
+        using var log = Log.Capture();
+        ProgressRestore.FillListWithParams(new Dots(10));
+
+        Assert.Empty(ImageLoaderData.hitList);
+        Assert.True(log.Entries.Count <= 2, string.Join("\n", log.Entries.Take(5)));
+    }
+
+    [Fact]
+    public void A_long_list_in_a_small_file_is_read_only_up_to_its_cap()
+    {
+        _fs.CreateDirectory(Root + "Food 21");
+        var names = Enumerable.Range(1, 5000).Select(i => $"\"P{i % 10}\"");
+        _fs.WriteAllText(FileOf("Food 21"), $$"""{"listOfDifferences":[{{string.Join(",", names)}}]}""");
+        Assert.InRange(ProgressFiles.Read(_fs, Root, "Food 21")!.Value.FoundNames.Count, 10, 100);
     }
 }

@@ -1,6 +1,7 @@
 using Duoscope.Engine.IO;
 using Duoscope.Engine.Json;
 using Duoscope.Engine.Logging;
+using Duoscope.Game.Content;
 using Duoscope.Game.Core;
 
 namespace Duoscope.Game.Play;
@@ -117,9 +118,11 @@ public static class ProgressFiles
         return saved.FoundNames;
     }
 
-    /// <summary>How many differences are saved for <paramref name="imageId"/>; 0 without a readable file.</summary>
+    /// <summary>How many of the picture's differences are saved for <paramref name="imageId"/>, each once; 0 without a readable file.</summary>
     public static float LoadProgressPercentage(IFileSystem fs, string imageId, string progressFolderPath) =>
-        Read(fs, progressFolderPath, imageId) is { } saved ? saved.FoundNames.Distinct(StringComparer.Ordinal).Count() : 0f;
+        Read(fs, progressFolderPath, imageId) is { } saved
+            ? SavedFinds.Keep(saved.FoundNames, CatalogData.AllImagesData.GetValueOrDefault(imageId), imageId, report: false).Count
+            : 0f;
 }
 
 /// <summary>What a progress file holds: its "levelName" (null when the member is absent) and the found names in order.</summary>

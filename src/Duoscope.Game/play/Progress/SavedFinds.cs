@@ -12,17 +12,18 @@ namespace Duoscope.Game.Play;
 public static class SavedFinds
 {
     /// <summary>
-    /// <paramref name="saved"/> without repeats and, when the picture is known, without names that are not its parts.
-    /// What is left out is logged in one line.
+    /// <paramref name="saved"/> without repeats and, when the picture and its parts are known, without names that are not its parts.
+    /// What is left out is logged in one line when <paramref name="report"/> (the gallery, counting every cell, does not).
     /// </summary>
-    public static List<string> Keep(IReadOnlyList<string> saved, MainImageModel? picture, string imageId)
+    public static List<string> Keep(IReadOnlyList<string> saved, MainImageModel? picture, string imageId, bool report = true)
     {
         HashSet<string>? partNames = picture is null ? null : PartNamesOf(picture);
+        if (partNames is { Count: 0 }) partNames = null; // a picture listing no parts cannot say which names are its own
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var kept = new List<string>(Math.Min(saved.Count, 16));
         foreach (var name in saved)
             if ((partNames is null || partNames.Contains(name)) && seen.Add(name)) kept.Add(name);
-        if (kept.Count < saved.Count)
+        if (report && kept.Count < saved.Count)
             Log.Warning($"progress: \"{imageId}\" saves {saved.Count} names; {saved.Count - kept.Count} repeated or not parts of the picture are ignored");
         return kept;
     }
