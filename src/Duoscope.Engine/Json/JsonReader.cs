@@ -66,6 +66,7 @@ public static class JsonReader
             ArrayPool<byte>.Shared.Return(rented);
             throw new JsonParseException("the text is not valid UTF-8");
         }
+        LoneSurrogates.Replace(utf8.Span);
         try
         {
             return new PooledJsonTree(JsonDocument.Parse(utf8, Options), rented);

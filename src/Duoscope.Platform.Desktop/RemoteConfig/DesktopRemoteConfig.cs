@@ -162,8 +162,9 @@ public sealed class DesktopRemoteConfig : IRemoteConfigSdk
             }
             return values;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
+            // InvalidOperationException: a string the parser took but cannot read (half a surrogate pair).
             error = "malformed JSON: " + e.Message;
             return null;
         }
@@ -182,7 +183,7 @@ public sealed class DesktopRemoteConfig : IRemoteConfigSdk
             var values = Parse(doc.RootElement.GetProperty("values").GetRawText(), out _);
             return values is null ? null : (at, values);
         }
-        catch (Exception e) when (e is JsonException or IOException or FormatException or KeyNotFoundException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or IOException or FormatException or KeyNotFoundException or InvalidOperationException or ArgumentException)
         {
             Log.Warning("remote config: cache unreadable, fetching again: " + e.Message);
             return null;

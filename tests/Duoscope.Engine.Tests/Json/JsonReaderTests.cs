@@ -4,6 +4,24 @@ namespace Duoscope.Engine.Tests.Json;
 
 public class JsonReaderTests
 {
+    [Theory]
+    [InlineData("\"\\ud800\"", "\ufffd")]
+    [InlineData("\"a\\udc00b\"", "a\ufffdb")]
+    [InlineData("\"\\udc00\\ud800\"", "\ufffd\ufffd")]
+    [InlineData("\"\\ud83d\\ude00\"", "\ud83d\ude00")]
+    [InlineData("\"\\\\ud800\"", "\\ud800")]
+    public void HalfASurrogatePairReadsAsAReplacementCharacterAndAWholePairStays(string json, string expected)
+    {
+        Assert.Equal(expected, JsonReader.Parse(json).Value);
+        Assert.Equal(expected, JsonReader.Parse(System.Text.Encoding.UTF8.GetBytes(json)).Value);
+    }
+
+    [Fact]
+    public void TextWithInvalidUtf8IsNotJson()
+    {
+        Assert.Throws<JsonParseException>(() => JsonReader.Parse([.. "{\"a\":\""u8, 0xC3, .. "\"}"u8]));
+    }
+
     [Fact]
     public void ObjectsKeepFileOrderAndNumbersKeepTheirText()
     {
