@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Duoscope.Engine.Json;
+using Duoscope.Engine.Logging;
 
 namespace Duoscope.Fuzz;
 
@@ -33,4 +34,11 @@ public static class JsonCounts
         element.ValueKind == JsonValueKind.Object && element.TryGetProperty(member, out var array) && array.ValueKind == JsonValueKind.Array
             ? array.GetArrayLength()
             : 0;
+
+    /// <summary>A catalog text the reader could not take must have been skipped with its "not valid JSON" line.</summary>
+    public static void RequireSkipLogged(string text, LogCapture log)
+    {
+        using var offered = TryParse(System.Text.Encoding.UTF8.GetBytes(text));
+        if (offered is null && !log.Contains("not valid JSON")) throw new FuzzViolation("an unreadable file was skipped without a word");
+    }
 }

@@ -20,8 +20,7 @@ public sealed class CategoriesTarget : IFuzzTarget
         using var log = Log.Capture();
         JsonParserHelper.ParseCategoryJson(Encoding.UTF8.GetString(input), out var addresses, out var colors);
         if (addresses.Count != colors.Count) throw new FuzzViolation("addresses and colours of the categories fell out of step");
-        using var offered = JsonCounts.TryParse(Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(input)));
-        if (offered is null && !log.Contains("not valid JSON")) throw new FuzzViolation("an unreadable file was skipped without a word");
+        JsonCounts.RequireSkipLogged(Encoding.UTF8.GetString(input), log);
         return addresses.Count;
     }
 }

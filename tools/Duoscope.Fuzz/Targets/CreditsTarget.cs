@@ -22,8 +22,7 @@ public sealed class CreditsTarget : IFuzzTarget
         JsonParserHelper.ParseCreditsJson(text, out var credits);
         if (credits.Any(c => c.Author is null || c.AuthorURL is null || c.Licence is null || c.LicenceURL is null))
             throw new FuzzViolation("a credit with a missing text");
-        using var offered = JsonCounts.TryParse(Encoding.UTF8.GetBytes(text));
-        if (offered is null && !log.Contains("not valid JSON")) throw new FuzzViolation("an unreadable file was skipped without a word");
+        JsonCounts.RequireSkipLogged(text, log);
         return credits.Count;
     }
 }

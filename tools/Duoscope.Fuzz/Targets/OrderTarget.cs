@@ -21,8 +21,7 @@ public sealed class OrderTarget : IFuzzTarget
         string text = Encoding.UTF8.GetString(input);
         JsonParserHelper.FillImgOrderDictionary(text, out var order);
         if (order.Values.Any(v => v < 1)) throw new FuzzViolation("an order weight below 1");
-        using var offered = JsonCounts.TryParse(Encoding.UTF8.GetBytes(text));
-        if (offered is null && !log.Contains("not valid JSON")) throw new FuzzViolation("an unreadable file was skipped without a word");
+        JsonCounts.RequireSkipLogged(text, log);
         return order.Count;
     }
 }
