@@ -2,10 +2,10 @@ using Duoscope.Fuzz.Targets;
 
 namespace Duoscope.Fuzz;
 
-/// <summary>Every file format the game reads. The translation files join this list once their reader exists.</summary>
+/// <summary>Every file format the game reads. Call <see cref="ShippedSamples.Use"/> first to start from the shipped files.</summary>
 public static class FuzzTargets
 {
-    public static IReadOnlyList<IFuzzTarget> All { get; } =
+    public static IReadOnlyList<IFuzzTarget> All => _all ??=
     [
         new PreferencesTarget(),
         new ProgressFileTarget(),
@@ -18,6 +18,8 @@ public static class FuzzTargets
         new RemoteConfigTarget(),
         new RemoteConfigCacheTarget(),
     ];
+
+    private static IReadOnlyList<IFuzzTarget>? _all;
 
     public static IFuzzTarget? Find(string name) => All.FirstOrDefault(t => string.Equals(t.Name, name, StringComparison.OrdinalIgnoreCase));
 }

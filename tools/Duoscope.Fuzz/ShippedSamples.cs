@@ -4,20 +4,29 @@ using Duoscope.Engine.IO;
 
 namespace Duoscope.Fuzz;
 
-/// <summary>Files of the shipped content as fuzz samples, with a small stand-in where the content folder is not found.</summary>
+/// <summary>
+/// Files of the shipped content as fuzz samples, with a small stand-in where there is no content folder. The folder is
+/// given once by whoever runs the targets (the command line, or the tests' content locator).
+/// </summary>
 public static class ShippedSamples
 {
-    private static readonly Lazy<string?> Folder = new(() => FolderLocator.FindUpwards(FolderBundleSource.RepositoryFolder, AppContext.BaseDirectory));
+    private static string? _bundles;
+
+    /// <summary>The content folder's bundles folder; null for the stand-ins only.</summary>
+    public static void Use(string? contentFolder) =>
+        _bundles = contentFolder is null ? null : Path.Combine(contentFolder, "bundles");
+
+    private static string? Folder => _bundles is { } folder && Directory.Exists(folder) ? folder : null;
 
     public static byte[] Catalog(byte[] fallback) =>
-        Folder.Value is { } folder && File.Exists(Path.Combine(folder, ContentCatalog.FileName))
+        Folder is { } folder && File.Exists(Path.Combine(folder, ContentCatalog.FileName))
             ? File.ReadAllBytes(Path.Combine(folder, ContentCatalog.FileName))
             : fallback;
 
     /// <summary>The bytes at a content address inside the shipped bundles, or <paramref name="fallback"/>.</summary>
     public static byte[] Entry(Func<string, bool> address, byte[] fallback)
     {
-        if (Folder.Value is not { } folder || !File.Exists(Path.Combine(folder, ContentCatalog.FileName))) return fallback;
+        if (Folder is not { } folder || !File.Exists(Path.Combine(folder, ContentCatalog.FileName))) return fallback;
         var catalog = ContentCatalog.Parse(File.ReadAllText(Path.Combine(folder, ContentCatalog.FileName)));
         foreach (var bundle in catalog.Bundles)
         {

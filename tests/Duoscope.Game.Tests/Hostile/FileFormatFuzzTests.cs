@@ -10,6 +10,8 @@ public sealed class FileFormatFuzzTests
 {
     private const int Cases = 400;
 
+    static FileFormatFuzzTests() => ShippedSamples.Use(Duoscope.Desktop.ContentLocator.Require());
+
     public static TheoryData<string> Targets => [.. FuzzTargets.All.Select(t => t.Name)];
 
     [Theory]

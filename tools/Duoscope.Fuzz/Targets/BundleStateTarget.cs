@@ -3,6 +3,7 @@ using Duoscope.Engine.IO;
 using Duoscope.Engine.Serialization;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Content;
+using Duoscope.Game.Platform;
 
 namespace Duoscope.Fuzz.Targets;
 
