@@ -17,6 +17,7 @@ public static class FuzzTargets
         new OrderTarget(),
         new RemoteConfigTarget(),
         new RemoteConfigCacheTarget(),
+        new TranslationFileTarget(),
     ];
 
     private static IReadOnlyList<IFuzzTarget>? _all;

@@ -10,11 +10,18 @@ namespace Duoscope.Fuzz;
 /// </summary>
 public static class ShippedSamples
 {
-    private static string? _bundles;
+    private static string? _bundles, _resources;
 
-    /// <summary>The content folder's bundles folder; null for the stand-ins only.</summary>
-    public static void Use(string? contentFolder) =>
+    /// <summary>The content folder; null for the stand-ins only.</summary>
+    public static void Use(string? contentFolder)
+    {
         _bundles = contentFolder is null ? null : Path.Combine(contentFolder, "bundles");
+        _resources = contentFolder is null ? null : Path.Combine(contentFolder, "resources");
+    }
+
+    /// <summary>A built-in resource file (path inside content/resources), or <paramref name="fallback"/>.</summary>
+    public static byte[] Resource(string path, byte[] fallback) =>
+        _resources is { } folder && SafePath.TryCombine(folder, path, out var file) && File.Exists(file) ? File.ReadAllBytes(file) : fallback;
 
     private static string? Folder => _bundles is { } folder && Directory.Exists(folder) ? folder : null;
 

@@ -100,7 +100,7 @@ public class LocalizationManager : Component
             Log.Error($"language \"{fileName}\" refused as a translation file name: {SafePath.SingleNameProblem(fileName + FileExtension)}");
             return [];
         }
-        if (DataFolderFile(fileName) is { } path && TryRead(path, () => GameFiles.FileSystem.ReadAllText(path), out var fromData))
+        if (DataFolderFile(fileName) is { } path && TryRead(path, () => BoundedRead.ReadAllText(GameFiles.FileSystem, path, TextResources.MaxBytes), out var fromData))
             return fromData;
         string resource = ResourceFolder + fileName;
         string? text = LoadJsonFromResources(resource);
