@@ -2,21 +2,25 @@
 # Kill test: starts the real game under a display, finds differences with real clicks (xdotool), kills it with
 # SIGKILL at random moments, and checks after every kill that each saved find is still there, that every find
 # made well before the kill was saved, and that every data file still reads.
-#   tests/kill/kill-test.sh [ROUNDS] [SEED]      (default 6 rounds; needs a Release build, xdotool, jq)
+# Then it kills the game in the middle of downloads from a slow content server on 127.0.0.1 and checks that every
+# bundle in the cache is whole and matches its hash.
+#   tests/kill/kill-test.sh [ROUNDS] [SEED] [DOWNLOAD_ROUNDS]   (default 6, random, 3; needs a Release build, xdotool, jq)
 # Without a display it runs itself under xvfb-run. Ends with one line "kill test: ..." and exit 1 on any loss.
 set -uo pipefail
 cd "$(dirname "$0")/../.."
 
 rounds=${1:-6}
 seed=${2:-$RANDOM}
+download_rounds=${3:-3}
 if [ -z "${DISPLAY:-}" ]; then
-  exec xvfb-run -a -s "-screen 0 1280x1440x24" "$0" "$rounds" "$seed"
+  exec xvfb-run -a -s "-screen 0 1280x1440x24" "$0" "$rounds" "$seed" "$download_rounds"
 fi
 for tool in xdotool jq dotnet; do
   command -v "$tool" >/dev/null || { echo "kill test: needs $tool"; exit 2; }
 done
 dll=src/Duoscope.Desktop/bin/Release/net10.0/Duoscope.dll
-[ -f "$dll" ] || { echo "kill test: build first (dotnet build Duoscope.sln -c Release)"; exit 2; }
+server_dll=tools/Duoscope.ContentServer/bin/Release/net10.0/Duoscope.ContentServer.dll
+[ -f "$dll" ] && [ -f "$server_dll" ] || { echo "kill test: build first (dotnet build Duoscope.sln -c Release)"; exit 2; }
 
 RANDOM=$seed
 image="Food 21"
@@ -25,7 +29,8 @@ height=1300
 # A tap is handled within a few frames; a find clicked this long before the kill must be on disk.
 handled_ms=1500
 work=$(mktemp -d /tmp/duoscope-kill.XXXXXX)
-trap 'rm -rf "$work"' EXIT
+server_pid=""
+trap '[ -n "$server_pid" ] && kill "$server_pid" 2>/dev/null; rm -rf "$work"' EXIT
 data="$work/data"
 progress="$data/Progress/$image/ProgressJson.json"
 
@@ -111,6 +116,38 @@ for ((round = 1; round <= rounds; round++)); do
   # A finished picture starts over in a fresh data folder, so later rounds have finds to make.
   if [ "${#saved_before[@]}" -ge 10 ]; then rm -rf "$data"; saved_before=(); fi
 done
+
+# Kills in the middle of downloads: the server sends about 2 MB a second, the full set is about 15 MB.
+downloads="$work/downloads"
+bad_bundles=0
+if [ "$download_rounds" -gt 0 ]; then
+  port=$((20000 + RANDOM % 20000))
+  dotnet "$server_dll" serve --root content/bundles --port "$port" --bandwidth 2000000 --exit-after 600 >"$work/server.log" 2>&1 &
+  server_pid=$!
+  for _ in $(seq 50); do grep -q "$port" "$work/server.log" 2>/dev/null && break; sleep 0.2; done
+  for ((round = 1; round <= download_rounds; round++)); do
+    dotnet "$dll" --data-dir "$downloads" --window "$size" --content-url "http://127.0.0.1:$port/" >"$work/download.log" 2>&1 &
+    pid=$!
+    timeout 30 xdotool search --sync --onlyvisible --name '^Duoscope$' >/dev/null 2>&1
+    sleep "$((1 + RANDOM % 5)).$((RANDOM % 10))"
+    kill -9 "$pid" 2>/dev/null
+    wait "$pid" 2>/dev/null
+    kills=$((kills + 1))
+    cached=0
+    for bundle in "$downloads"/bundles_cache/*.zip; do
+      [ -f "$bundle" ] || continue
+      cached=$((cached + 1))
+      name=$(basename "$bundle" .zip)
+      if [ "$(sha256sum "$bundle" | cut -d' ' -f1)" != "$name" ]; then
+        echo "  download round $round: $bundle does not match its hash"; bad_bundles=$((bad_bundles + 1))
+      fi
+    done
+    check_json "$downloads/bundles_cache/catalog.json" "kept catalog"
+    check_json "$downloads/preferences.json" "preferences"
+    echo "  download round $round: $cached bundles cached, all whole"
+  done
+  bad=$((bad + bad_bundles))
+fi
 
 echo "kill test: $kills kills, $clicks clicks, $saved_total finds saved at the end, $lost lost, $bad bad files (seed $seed)"
 [ "$lost" -eq 0 ] && [ "$bad" -eq 0 ]
