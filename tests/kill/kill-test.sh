@@ -145,6 +145,8 @@ if [ "$download_rounds" -gt 0 ]; then
     check_json "$downloads/bundles_cache/catalog.json" "kept catalog"
     check_json "$downloads/preferences.json" "preferences"
     echo "  download round $round: $cached bundles cached, all whole"
+    # Every third round starts from an empty cache again, so later kills still land in the middle of downloads.
+    [ $((round % 3)) -eq 0 ] && rm -rf "$downloads"
   done
   bad=$((bad + bad_bundles))
 fi

@@ -6,7 +6,7 @@ namespace Duoscope.Engine.Logging;
 /// Appends lines to a file, flushing each one so a crash keeps the last lines. When the file passes
 /// <see cref="MaxBytes"/> it is moved to "name.1" (the older ".1" is dropped) and a fresh file starts.
 /// It never throws: the log must not end the run it describes. A failing write (a full disk, a lost folder) is said once on
-/// the console, lines are dropped while it fails, and the file is tried again at the next rotation point.
+/// the console, and lines are dropped while it fails; each later line tries the file again.
 /// </summary>
 public sealed class RotatingFileLogSink : ILogSink, IDisposable
 {
@@ -34,6 +34,7 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
     public void Write(DateTime timestamp, LogLevel level, string message)
     {
         string line = LogFormat.Line(timestamp, level, message);
+        if (_writer is null) Open(); // the folder or the disk may be back
         if (_writer is null) return;
         try
         {
