@@ -100,6 +100,46 @@ public sealed class HttpGetClientTests : IDisposable
         Assert.Equal(0, _handler.Calls);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABodyOverItsLimitFailsWhetherItsLengthIsAnnouncedOrNot(bool announced)
+    {
+        var body = new CountingStream(new byte[64 * 1024]);
+        _handler.Respond = _ =>
+        {
+            var content = new StreamContent(body);
+            if (announced) content.Headers.ContentLength = 64 * 1024;
+            return new HttpResponseMessage(HttpStatusCode.OK) { Content = content };
+        };
+        var result = Pump(_client.GetBytes("http://127.0.0.1:1/big", maxBytes: 1024));
+        Assert.False(result.Succeeded);
+        Assert.Contains("limit", result.Error);
+        Assert.True(body.BytesRead < 32 * 1024, $"{body.BytesRead} bytes were read for a 1 KB limit");
+    }
+
+    /// <summary>Counts what the client read of a body; not seekable, so its length is known only when announced.</summary>
+    private sealed class CountingStream(byte[] data) : MemoryStream(data)
+    {
+        public long BytesRead;
+
+        public override bool CanSeek => false;
+
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            int n = base.Read(buffer, offset, count);
+            Interlocked.Add(ref BytesRead, n);
+            return n;
+        }
+
+        public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
+        {
+            int n = await base.ReadAsync(buffer, cancellationToken);
+            Interlocked.Add(ref BytesRead, n);
+            return n;
+        }
+    }
+
     private sealed class FakeHandler : HttpMessageHandler
     {
         public Func<HttpRequestMessage, HttpResponseMessage> Respond = _ => new HttpResponseMessage(HttpStatusCode.OK);
