@@ -1,0 +1,3 @@
+using Duoscope.SheetImport;
+
+return SheetCommand.Run(args, Console.Out, Console.Error);
