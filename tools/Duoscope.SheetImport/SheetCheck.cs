@@ -9,13 +9,30 @@ namespace Duoscope.SheetImport;
 /// </summary>
 public static partial class SheetCheck
 {
+    /// <summary>
+    /// Texts that are rightly the English word in some languages (a shared loan word or cognate), by key: the languages,
+    /// or "*" for all. Add to it when a translator confirms a word is the same; the check stops English slipping through.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string[]> SameAsEnglish = new Dictionary<string, string[]>
+    {
+        ["BRAVO!!!"] = ["*"],
+        ["SHOP"] = ["German"],
+        ["CREDITS"] = ["Dutch"],
+        ["INTERIOR"] = ["Indonesian"],
+        ["NATURE"] = ["French"],
+        ["NOTIFICATIONS"] = ["French"],
+        ["ZOOM IN"] = ["Dutch"],
+        ["LATER"] = ["Dutch"],
+        ["TUTORIAL"] = ["Spanish", "Portugese", "Italian", "Malay", "Indonesian", "Romanian"],
+    };
+
     private static readonly Regex Placeholder = PlaceholderPattern();
 
     [GeneratedRegex(@"\{\{[A-Z_]+\}\}|\{[A-Z_]+\}|\[[A-Z_]+\]")]
     private static partial Regex PlaceholderPattern();
 
     /// <summary>Every problem of the parsed sheet, one line each; empty when it is fit to ship.</summary>
-    public static List<string> Problems(TermData.Terms terms, IReadOnlySet<string>? sameAsEnglishAllowed = null)
+    public static List<string> Problems(TermData.Terms terms)
     {
         var problems = new List<string>();
         var languages = terms.languageIndicies.Keys.ToList();
@@ -37,12 +54,15 @@ public static partial class SheetCheck
                 }
                 if (!expected.SequenceEqual(PlaceholdersOf(text)))
                     problems.Add($"\"{key}\": the {language} text \"{text}\" has the placeholders [{string.Join(", ", PlaceholdersOf(text))}], not [{string.Join(", ", expected)}]");
-                if (text == key && key.Count(char.IsLetter) > 3 && sameAsEnglishAllowed?.Contains(key) != true)
+                if (text == key && key.Count(char.IsLetter) > 3 && !MayEqualEnglish(key, language))
                     problems.Add($"\"{key}\": the {language} text is the English one");
             }
         }
         return problems;
     }
+
+    private static bool MayEqualEnglish(string key, string language) =>
+        SameAsEnglish.TryGetValue(key, out var languages) && (languages.Contains("*") || languages.Contains(language));
 
     public static List<string> PlaceholdersOf(string text) =>
         Placeholder.Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal).ToList();
