@@ -44,12 +44,14 @@ internal sealed class PlayScreen
     public readonly LocalGamesService Games;
 
     /// <param name="now">The wall clock of time stamps for this run (the host's reset puts the real one back).</param>
-    public PlayScreen(int width = 1080, int height = 1920, MemoryFileSystem? files = null, Func<DateTime>? now = null, bool online = false)
+    /// <param name="text">The text engine labels lay out with; none (the default) leaves text unmeasured.</param>
+    public PlayScreen(int width = 1080, int height = 1920, MemoryFileSystem? files = null, Func<DateTime>? now = null, bool online = false,
+        Engine.Typography.ITextEngine? text = null)
     {
         Host = new HeadlessHost(width, height);
         if (now is not null) TimerController.Now = now;
         if (online) Reach.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        UiSystem.Install(Host, null);
+        UiSystem.Install(Host, text);
         Files = files ?? new MemoryFileSystem();
         Pictures = new FixturePictures(Host.HeadlessGraphics);
         Games = new LocalGamesService(Files, DataFolder, Reach, GamesServiceSettings.Default);

@@ -1,0 +1,49 @@
+using Duoscope.Engine.Resources;
+using Duoscope.Engine.Storage;
+using Duoscope.Engine.Text;
+using Duoscope.Engine.Ui;
+using Duoscope.Game.Localization;
+using Duoscope.Game.Tests.Play.Screen;
+
+namespace Duoscope.Game.Tests.Localization;
+
+/// <summary>Laid out with the shipped fonts, every text of the play screen stays inside its box in every language.</summary>
+public class TextFitTests
+{
+    public static readonly TheoryData<string> Languages = new(LanguageTable.Languages);
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_play_screen_text_fits_its_box(string language)
+    {
+        using var engine = new ShapingTextEngine(new Engine.Rendering.HeadlessGraphicsDevice(),
+            ShippedFonts.FindFolder(AppContext.BaseDirectory) ?? throw new DirectoryNotFoundException("content/fonts"));
+        var screen = new PlayScreen(width: 600, height: 1300, text: engine);
+        screen.Session.Localization.resources = TextResources.FindFromAppFolder();
+        screen.Open(screen.AddPicture());
+        screen.Host.Step(3);
+        PlayerPrefs.SetString("Language", language);
+        screen.Session.Localization.loader!.Load();
+
+        // Every panel of the overlay at once: each is laid out on its own.
+        var loader = screen.Layout.Loader;
+        foreach (var node in new[] { loader.Root, loader.LoaderWrapper, loader.RetryButtonParent, loader.BadContentWrapper, loader.NoInternetConectionWrapper })
+            node.SetActive(true);
+        screen.Host.Step(2);
+
+        var labels = new[] { screen.Layout.FieldCanvas, screen.Layout.UiCanvas }
+            .SelectMany(canvas => canvas.GetComponentsInChildren<Label>())
+            .Where(l => l.Node.GetComponent<LocalizedText>() is not null)
+            .ToList();
+        Assert.NotEmpty(labels);
+        foreach (var label in labels)
+        {
+            var layout = label.RenderedLayout;
+            Assert.NotNull(layout);
+            var box = label.Rect.WorldBounds;
+            float widest = layout.Lines.Length == 0 ? 0 : layout.Lines.Max(l => l.Width);
+            Assert.True(widest <= box.Width + 1 && layout.Height <= box.Height + 1,
+                $"{language} \"{label.Text}\" in '{label.Node.Path}' needs {widest:0}x{layout.Height:0} px, its box is {box.Width:0}x{box.Height:0}");
+        }
+    }
+}
