@@ -83,11 +83,16 @@ public class LanguageObjectController : Component
         PlayerPrefs.SetString(PrefsKeys.LanguagePrefsKey, languageKey);
         PlayerPrefs.Save();
         CustomEvents.setLanguageToSettingsScreenEvent.Invoke();
-        Node.SetAsFirstSibling();
-        CustomEvents.rearangeLanguagesEvent.Invoke(languageText?.Text ?? "");
+        MoveLanguageOnTopOfTheDialog();
         LocalizationManager.instance?.LoadLocalizedText(languageKey);
         CustomEvents.localizeTextInstantEvent.Invoke();
         dialog?.CloseAllDialogs();
+    }
+
+    public void MoveLanguageOnTopOfTheDialog()
+    {
+        Node.SetAsFirstSibling();
+        CustomEvents.rearangeLanguagesEvent.Invoke(languageText?.Text ?? "");
     }
 
     public void UncheckLanguage()
