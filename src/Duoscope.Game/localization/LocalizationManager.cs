@@ -5,6 +5,7 @@ using Duoscope.Engine.Json;
 using Duoscope.Engine.Logging;
 using Duoscope.Engine.Resources;
 using Duoscope.Engine.Storage;
+using Duoscope.Engine.Ui;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
 using Duoscope.Game.Platform;
@@ -88,6 +89,8 @@ public class LocalizationManager : Component
         foreach (var (key, value) in ReadTranslations(fileName))
             localizedText[key] = value; // a repeated key: the later one wins
         Log.Info("Data loaded, dictionary contains: " + localizedText.Count + " entries");
+        // Every label without a language of its own lays out in this one (Han glyph forms, Arabic paragraphs).
+        Label.DefaultLanguage = LanguageTable.TagFor(fileName);
         CustomEvents.changeTextEvent.Invoke();
         isReady = true;
     }

@@ -49,8 +49,6 @@ public class LocalizedText : Component
             Log.Error($"LocalizedText \"{key}\" on '{Node.Name}' has no label to set");
             yield break;
         }
-        var manager = LocalizationManager.instance;
-        label.Text = manager.GetLocalizedValue(key);
-        label.Language = LanguageTable.TagFor(manager.currentLanguage);
+        label.Text = LocalizationManager.instance.GetLocalizedValue(key);
     }
 }

@@ -7,9 +7,13 @@ internal sealed class FixedAdvanceTextEngine : ITextEngine
 {
     public int Calls { get; private set; }
 
+    /// <summary>The language of the last layout asked for.</summary>
+    public string? LastLanguage { get; private set; }
+
     public TextLayout Layout(string text, in TextStyle style, float maxWidth)
     {
         Calls++;
+        LastLanguage = style.Language;
         float advance = style.Size * 0.5f, lineHeight = style.Size * 1.2f;
         var lines = new List<string>();
         foreach (var paragraph in text.Split('\n'))

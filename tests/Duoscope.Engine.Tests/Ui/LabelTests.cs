@@ -37,6 +37,22 @@ public class LabelTests
     }
 
     [Fact]
+    public void LabelsWithoutALanguageLayOutInTheDefaultOneAndFollowItsChanges()
+    {
+        Engine.Ui.Label.DefaultLanguage = "ja";
+        var label = Label("漢字", TextAnchor.UpperLeft);
+        Assert.Equal("ja", _scene.Text.LastLanguage);
+
+        Engine.Ui.Label.DefaultLanguage = "zh-Hant";
+        _scene.Host.Step();
+        Assert.Equal("zh-Hant", _scene.Text.LastLanguage);
+
+        label.Language = "ko";
+        _scene.Host.Step();
+        Assert.Equal("ko", _scene.Text.LastLanguage);
+    }
+
+    [Fact]
     public void ShrinkToFitPicksTheLargestSizeThatFitsAndSteadyFramesDoNotRelayout()
     {
         var label = Label("aaaa bbbb cccc dddd eeee", TextAnchor.UpperLeft, width: 200, height: 100);

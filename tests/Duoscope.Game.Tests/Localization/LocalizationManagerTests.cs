@@ -133,7 +133,7 @@ public class LocalizationManagerTests
         manager.LoadLocalizedText("Japanese");
         _f.Host.Step();
         Assert.Equal("ホーム", label.Text);
-        Assert.Equal("ja", label.Language);
+        Assert.Equal("ja", Label.DefaultLanguage);
 
         // A hidden text does not listen; it catches up when shown again.
         text.Node.SetActive(false);

@@ -30,6 +30,13 @@ public sealed class Label : Graphic
     /// <summary>BCP-47 tag that picks regional glyph forms; null for the default.</summary>
     public string? Language { get; set; }
 
+    /// <summary>The language of labels that name none (the app's current language), so their text takes its glyph forms.</summary>
+    public static string? DefaultLanguage { get; set; }
+
+    static Label() => StaticState.Register(() => DefaultLanguage = null);
+
+    private string? LayoutLanguage => Language ?? DefaultLanguage;
+
     /// <summary>Mirrored horizontally for right-to-left lines.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
     /// <summary>Breaks lines at the rect's width; otherwise each paragraph stays on one line.</summary>
@@ -89,21 +96,21 @@ public sealed class Label : Graphic
     private TextLayout LayoutForDraw(ITextEngine engine, in RectF rect, float scale)
     {
         float maxWidth = Wrap ? rect.Width * scale : 0;
-        var key = new LayoutKey(_text, FontSize * scale, maxWidth, Weight, Language, ShrinkToFit ? rect.Height * scale : -1, MinFontSize * scale);
+        var key = new LayoutKey(_text, FontSize * scale, maxWidth, Weight, LayoutLanguage, ShrinkToFit ? rect.Height * scale : -1, MinFontSize * scale);
         if (_drawLayout is not null && key.Equals(_drawKey)) return _drawLayout;
         _drawKey = key;
         float size = FontSize * scale;
-        var layout = engine.Layout(_text, new TextStyle(size, Weight, Language), maxWidth);
+        var layout = engine.Layout(_text, new TextStyle(size, Weight, LayoutLanguage), maxWidth);
         if (ShrinkToFit && !Fits(layout, rect, scale))
         {
             // Largest whole pixel size that fits: a binary search keeps the number of layouts small.
             int lo = (int)MathF.Floor(MinFontSize * scale), hi = (int)MathF.Floor(size) - 1;
-            var best = engine.Layout(_text, new TextStyle(Math.Max(1, lo), Weight, Language), maxWidth);
+            var best = engine.Layout(_text, new TextStyle(Math.Max(1, lo), Weight, LayoutLanguage), maxWidth);
             float bestSize = Math.Max(1, lo);
             while (lo <= hi)
             {
                 int mid = (lo + hi + 1) / 2;
-                var candidate = engine.Layout(_text, new TextStyle(mid, Weight, Language), maxWidth);
+                var candidate = engine.Layout(_text, new TextStyle(mid, Weight, LayoutLanguage), maxWidth);
                 if (Fits(candidate, rect, scale)) { best = candidate; bestSize = mid; lo = mid + 1; }
                 else hi = mid - 1;
             }
@@ -139,11 +146,11 @@ public sealed class Label : Graphic
 
     private TextLayout Measure(ITextEngine engine, ref MeasureCache cache, float maxWidth)
     {
-        var key = new LayoutKey(_text, FontSize, maxWidth, Weight, Language, -1, 0);
+        var key = new LayoutKey(_text, FontSize, maxWidth, Weight, LayoutLanguage, -1, 0);
         if (cache.Layout is null || !key.Equals(cache.Key))
         {
             cache.Key = key;
-            cache.Layout = engine.Layout(_text, new TextStyle(FontSize, Weight, Language), maxWidth);
+            cache.Layout = engine.Layout(_text, new TextStyle(FontSize, Weight, LayoutLanguage), maxWidth);
         }
         return cache.Layout;
     }
