@@ -72,6 +72,33 @@ public class TranslationSheetTests
     }
 
     [Fact]
+    public void The_sheet_tool_imports_an_http_address()
+    {
+        using var listener = new System.Net.HttpListener();
+        int port = 0;
+        for (int tries = 0; tries < 20; tries++)
+        {
+            port = Random.Shared.Next(20000, 60000);
+            listener.Prefixes.Clear();
+            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try { listener.Start(); break; }
+            catch (System.Net.HttpListenerException) { }
+        }
+        var serving = Task.Run(async () =>
+        {
+            var context = await listener.GetContextAsync();
+            var body = System.Text.Encoding.UTF8.GetBytes("5=English,Japanese\r\nHOME,ホーム\r\n");
+            await context.Response.OutputStream.WriteAsync(body);
+            context.Response.Close();
+        });
+        var files = new MemoryFileSystem();
+
+        Assert.True(SheetImportRun.Import($"http://127.0.0.1:{port}/export?format=csv", "/out", files));
+        Assert.Equal("ホーム", TranslationFile.Parse(files.ReadAllText("/out/Japanese.json")).Single().Value);
+        Assert.True(serving.Wait(TimeSpan.FromSeconds(5)));
+    }
+
+    [Fact]
     public void The_check_reports_a_missing_text_a_lost_placeholder_and_English_left_behind()
     {
         var languages = string.Join(",", LanguageTable.Languages);
