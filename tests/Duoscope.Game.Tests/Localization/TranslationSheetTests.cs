@@ -37,6 +37,20 @@ public class TranslationSheetTests
     public void The_sheet_has_every_key_the_screens_look_up(string key) => Assert.True(Sheet.Value.termTranslations.ContainsKey(key), key);
 
     [Fact]
+    public void Every_category_of_the_shipped_catalog_has_its_label()
+    {
+        // The category bar labels a category by its upper-case name, "DOG" taking an "S".
+        using var bundle = System.IO.Compression.ZipFile.OpenRead(Path.Combine(Root, "content", "bundles", "common.zip"));
+        using var categories = System.Text.Json.JsonDocument.Parse(bundle.GetEntry("categories_json_file.json")!.Open());
+        var keys = categories.RootElement.GetProperty("Categories").EnumerateArray()
+            .Select(c => Path.GetFileName(c.GetProperty("Address").GetString()!).Replace("_images_data.json", "").ToUpperInvariant())
+            .Select(c => c == "DOG" ? "DOGS" : c)
+            .ToList();
+        Assert.NotEmpty(keys);
+        Assert.All(keys, key => Assert.True(Sheet.Value.termTranslations.ContainsKey(key), $"no label for the category \"{key}\""));
+    }
+
+    [Fact]
     public void Every_key_is_translated_into_every_language_with_its_placeholders() =>
         Assert.Equal([], SheetCheck.Problems(Sheet.Value));
 
