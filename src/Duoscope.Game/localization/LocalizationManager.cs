@@ -86,30 +86,38 @@ public class LocalizationManager : Component
         localizedText = new Dictionary<string, string>(StringComparer.Ordinal);
         _missingLogged.Clear();
         currentLanguage = fileName;
-        foreach (var (key, value) in ReadTranslations(fileName))
+        var items = ReadTranslations(fileName);
+        if (items is null && fileName != LanguageTable.English)
+        {
+            // A language without translations (a stored name from elsewhere) would leave bare keys such as "d" on screen.
+            Log.Warning($"showing English in place of \"{fileName}\"");
+            currentLanguage = LanguageTable.English;
+            items = ReadTranslations(LanguageTable.English);
+        }
+        foreach (var (key, value) in items ?? [])
             localizedText[key] = value; // a repeated key: the later one wins
         Log.Info("Data loaded, dictionary contains: " + localizedText.Count + " entries");
         // Every label without a language of its own lays out in this one (Han glyph forms, Arabic paragraphs).
-        Label.DefaultLanguage = LanguageTable.TagFor(fileName);
+        Label.DefaultLanguage = LanguageTable.TagFor(currentLanguage);
         CustomEvents.changeTextEvent.Invoke();
         isReady = true;
     }
 
-    // The data folder's file first; when it is missing or unreadable, the built-in one.
-    private List<KeyValuePair<string, string>> ReadTranslations(string fileName)
+    // The data folder's file first; when it is missing or unreadable, the built-in one; null when neither serves.
+    private List<KeyValuePair<string, string>>? ReadTranslations(string fileName)
     {
         if (!SafePath.IsSingleName(fileName + FileExtension))
         {
             Log.Error($"language \"{fileName}\" refused as a translation file name: {SafePath.SingleNameProblem(fileName + FileExtension)}");
-            return [];
+            return null;
         }
         if (DataFolderFile(fileName) is { } path && TryRead(path, () => BoundedRead.ReadAllText(GameFiles.FileSystem, path, TextResources.MaxBytes), out var fromData))
             return fromData;
         string resource = ResourceFolder + fileName;
         string? text = LoadJsonFromResources(resource);
         if (text is not null && TryRead($"built-in resource {resource}", () => text, out var builtIn)) return builtIn;
-        Log.Error($"no translations for language \"{fileName}\": texts show their keys");
-        return [];
+        Log.Error($"no translations for language \"{fileName}\"");
+        return null;
     }
 
     private static string? DataFolderFile(string fileName)

@@ -89,6 +89,17 @@ public class LocalizationManagerTests
         Assert.Equal(["A", "B", "second", "D"], new[] { "A", "B", "C", "D" }.Select(manager.GetLocalizedValue));
     }
 
+    [Fact]
+    public void A_language_without_translations_shows_English()
+    {
+        _f.BuiltIn("English", ("d", "d"), ("HOME", "Home"));
+        PlayerPrefs.SetString("Language", "Klingon");
+        var manager = _f.Start();
+        _f.Host.Step();
+        Assert.True(manager.isReady);
+        Assert.Equal(("English", "Home"), (manager.currentLanguage, manager.GetLocalizedValue("HOME")));
+    }
+
     [Theory]
     [InlineData("../English")]
     [InlineData("a/b")]
