@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Duoscope.Engine.IO;
 using Duoscope.Engine.Text;
 using Duoscope.Engine.Typography;
 
@@ -11,8 +10,7 @@ namespace Duoscope.Text.Tests;
 [Collection(TextCollection.Name)]
 public sealed class TranslationCoverageTests(TextFixture fixture)
 {
-    private static readonly string Folder = FolderLocator.FindUpwards("content/resources/Localization")
-        ?? throw new DirectoryNotFoundException("content/resources/Localization not found");
+    private static readonly string Folder = Path.Combine(Duoscope.Desktop.ContentLocator.Require(), "resources", "Localization");
 
     [Fact]
     public void Every_translated_character_is_drawn_by_a_shipped_font()

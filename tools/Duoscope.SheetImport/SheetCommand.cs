@@ -1,5 +1,3 @@
-using Duoscope.Engine.IO;
-using Duoscope.Engine.Resources;
 using Duoscope.Game.Localization;
 
 namespace Duoscope.SheetImport;
@@ -8,7 +6,10 @@ namespace Duoscope.SheetImport;
 public static class SheetCommand
 {
     public const string SheetPath = "localization/translations.csv";
-    public const string OutputPath = TextResources.RepositoryFolder + "/Localization";
+    public const string OutputPath = "content/resources/Localization";
+
+    // The repository root holds the solution file; the tool writes into the repository, not a build's copy of it.
+    private const string RepositoryMarker = "Duoscope.sln";
 
     private const string Usage = """
         usage: sheet import [SOURCE] [--out FOLDER]
@@ -90,6 +91,11 @@ public static class SheetCommand
         return 2;
     }
 
-    private static string? RepositoryRoot() =>
-        FolderLocator.FindUpwards(TextResources.RepositoryFolder) is { } resources ? Path.GetFullPath(Path.Combine(resources, "..", "..")) : null;
+    private static string? RepositoryRoot()
+    {
+        foreach (var start in new[] { Environment.CurrentDirectory, AppContext.BaseDirectory })
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, RepositoryMarker))) return dir.FullName;
+        return null;
+    }
 }

@@ -4,7 +4,6 @@ using Duoscope.Engine.Storage;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
-using Duoscope.Game.Shell;
 
 namespace Duoscope.Game.Localization;
 
@@ -47,11 +46,7 @@ public class LanguageDialogController : Component
 
     public void OpenDialog() => Node.SetActive(true);
 
-    public void CloseDialog()
-    {
-        SoundController.instance?.PlayClickUISound();
-        Node.SetActive(false);
-    }
+    public void CloseDialog() => Node.SetActive(false);
 
     public void CloseAllDialogs()
     {

@@ -5,7 +5,6 @@ using Duoscope.Engine.Typography;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
-using Duoscope.Game.Shell;
 using Image = Duoscope.Engine.Ui.Image;
 
 namespace Duoscope.Game.Localization;
@@ -52,13 +51,7 @@ public class LanguageObjectController : Component
     protected override void Start()
     {
         _button = GetComponent<Button>();
-        _button?.OnClick.AddListener(OnTap);
-    }
-
-    private void OnTap()
-    {
-        SoundController.instance?.PlayClickUISound();
-        SetCurrentLanguage();
+        _button?.OnClick.AddListener(SetCurrentLanguage);
     }
 
     /// <summary>An entry that has no text yet (only the one just made) takes the language it shows.</summary>

@@ -6,6 +6,7 @@ using Duoscope.Engine.Typography;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Core;
 using Duoscope.Game.Localization;
+using Duoscope.Game.Scenes;
 using Duoscope.Game.Ui;
 
 namespace Duoscope.Game.Tests.Localization;
@@ -136,7 +137,7 @@ public class LanguageDialogTests
 
     private static Dictionary<string, string> TranslationSheetNames()
     {
-        var folder = Engine.IO.FolderLocator.FindUpwards("content/resources/Localization")!;
+        var folder = Path.Combine(Duoscope.Desktop.ContentLocator.Require(), Duoscope.Desktop.ContentLocator.ResourcesFolder, "Localization");
         return LanguageTable.Languages.ToDictionary(l => l,
             l => TranslationFile.Parse(File.ReadAllText(Path.Combine(folder, l + ".json"))).Single(i => i.Key == "English").Value);
     }

@@ -1,3 +1,4 @@
+using Duoscope.Desktop;
 using Duoscope.Engine.Resources;
 using Duoscope.Engine.Storage;
 using Duoscope.Engine.Text;
@@ -17,9 +18,9 @@ public class TextFitTests
     public void Every_play_screen_text_fits_its_box(string language)
     {
         using var engine = new ShapingTextEngine(new Engine.Rendering.HeadlessGraphicsDevice(),
-            ShippedFonts.FindFolder(AppContext.BaseDirectory) ?? throw new DirectoryNotFoundException("content/fonts"));
+            Path.Combine(ContentLocator.Require(), ContentLocator.FontsFolder));
         var screen = new PlayScreen(width: 600, height: 1300, text: engine);
-        screen.Session.Localization.resources = TextResources.FindFromAppFolder();
+        screen.Session.Localization.resources = new TextResources(Path.Combine(ContentLocator.Require(), ContentLocator.ResourcesFolder));
         screen.Open(screen.AddPicture());
         screen.Host.Step(3);
         PlayerPrefs.SetString("Language", language);

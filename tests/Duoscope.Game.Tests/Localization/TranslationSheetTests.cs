@@ -1,3 +1,4 @@
+using Duoscope.Desktop;
 using Duoscope.Engine.IO;
 using Duoscope.Engine.Resources;
 using Duoscope.Engine.Storage;
@@ -11,8 +12,7 @@ namespace Duoscope.Game.Tests.Localization;
 /// <summary>The repository's translation sheet and the built-in translation files made from it.</summary>
 public class TranslationSheetTests
 {
-    private static readonly string Root = Path.GetFullPath(Path.Combine(
-        FolderLocator.FindUpwards(TextResources.RepositoryFolder) ?? throw new DirectoryNotFoundException(TextResources.RepositoryFolder), "..", ".."));
+    private static readonly string Root = Path.GetDirectoryName(ContentLocator.Require())!;
 
     private static readonly Lazy<TermData.Terms> Sheet = new(() =>
     {
@@ -132,7 +132,7 @@ public class TranslationSheetTests
     public void Every_text_of_the_play_screen_has_a_key_and_follows_the_language()
     {
         var screen = new PlayScreen();
-        screen.Session.Localization.resources = new TextResources(Path.Combine(Root, TextResources.RepositoryFolder));
+        screen.Session.Localization.resources = new TextResources(Path.Combine(ContentLocator.Require(), ContentLocator.ResourcesFolder));
         screen.Open(screen.AddPicture());
         screen.Host.Step(3);
 

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Duoscope.Engine.Nodes;
-using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Ui;
+using Duoscope.Game.Localization;
+using Duoscope.Game.Shell;
 using Duoscope.Game.Ui;
 
-namespace Duoscope.Game.Localization;
+namespace Duoscope.Game.Scenes;
 
 /// <summary>
 /// Builds the language dialog from the UI kit: a dimmed backdrop that closes it, a card with its title and close button,
-/// and a scrolling list of the languages, each shown in its own name.
+/// and a scrolling list of the languages, each shown in its own name. Its buttons click as every button of the game.
 /// </summary>
 public static class LanguageDialogLayout
 {
@@ -74,6 +75,7 @@ public static class LanguageDialogLayout
             d.BackgroundButton = background;
             d.Back = back;
         });
+        foreach (var button in new[] { back, background }) button.OnClick.AddListener(PlayClick);
         dim.SetActive(false);
         return dialog;
     }
@@ -92,15 +94,19 @@ public static class LanguageDialogLayout
             new Vector2(-UiMetrics.Padding * 2 - 28, 0), new Vector2(56, 56));
         check.Node.SetActive(false);
         Unstyled(entry, hit);
-        entry.AddComponent<LanguageObjectController>(c =>
+        var controller = entry.AddComponent<LanguageObjectController>(c =>
         {
             c.checkedImage = check.Node;
             c.languageText = label;
             c.backgroundImage = highlight;
         });
+        // Declared on the template, so every entry made from it clicks too.
+        entry.GetComponent<Button>()!.OnClick.AddDeclared(controller, _ => PlayClick());
         entry.SetActive(false);
         return entry;
     }
+
+    private static void PlayClick() => SoundController.instance?.PlayClickUISound();
 
     // A button whose press shows nothing of its own (a backdrop, a list row).
     private static Button Unstyled(Node node, Image target) => node.AddComponent<Button>(b =>
