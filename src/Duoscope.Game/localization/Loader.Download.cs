@@ -49,24 +49,29 @@ public partial class Loader
         else
         {
             Log.Info("<color=green>Download success</color>");
-            if (SplitVersion(result.Text, out var versionText, out var csv))
-            {
-                Log.Info("Downloaded data version: " + versionText);
-                int version = int.TryParse(versionText, NumberStyles.None, CultureInfo.InvariantCulture, out int v) ? v : 0;
-                PlayerPrefs.SetString(PrefsKeys.LastDataPrefsKey, result.Text);
-                PlayerPrefs.SetInt(PrefsKeys.LastDataVersionPrefsKey, version);
-                if (PlayerPrefs.GetInt(PrefsKeys.CurrentDataVersionPrefsKey, 0) != version)
-                    PlayerPrefs.SetInt(PrefsKeys.CurrentDataVersionPrefsKey, version);
-                PlayerPrefs.Save();
-                data = csv;
-            }
-            else
-            {
-                Log.Error($"the downloaded sheet is too short to hold a version and a table ({result.Text.Length} characters)");
-                if (LocalizationManager.instance is { } manager) manager.LoadLocalizedText(CurrentLanguage());
-            }
+            data = TakeDownload(result.Text);
         }
         onCompleted(data);
+    }
+
+    // Stores a fetched sheet and its version and returns its CSV; an answer too short to be a sheet leaves the current
+    // language loaded and gives null.
+    private static string? TakeDownload(string text)
+    {
+        if (!SplitVersion(text, out var versionText, out var csv))
+        {
+            Log.Error($"the downloaded sheet is too short to hold a version and a table ({text.Length} characters)");
+            if (LocalizationManager.instance is { } manager) manager.LoadLocalizedText(CurrentLanguage());
+            return null;
+        }
+        Log.Info("Downloaded data version: " + versionText);
+        int version = int.TryParse(versionText, NumberStyles.None, CultureInfo.InvariantCulture, out int v) ? v : 0;
+        PlayerPrefs.SetString(PrefsKeys.LastDataPrefsKey, text);
+        PlayerPrefs.SetInt(PrefsKeys.LastDataVersionPrefsKey, version);
+        if (PlayerPrefs.GetInt(PrefsKeys.CurrentDataVersionPrefsKey, 0) != version)
+            PlayerPrefs.SetInt(PrefsKeys.CurrentDataVersionPrefsKey, version);
+        PlayerPrefs.Save();
+        return csv;
     }
 
     private static HttpResult Failed(string error) => new() { Succeeded = false, Error = error };
