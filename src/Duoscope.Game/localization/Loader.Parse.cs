@@ -26,13 +26,13 @@ public partial class Loader
         bool inQuotes = false, fieldHadQuote = false;
         var field = new StringBuilder();
         var line = new List<string>();
-        int i0 = 0;
-        while (i0 < data.Length)
+        int position = 0;
+        while (position < data.Length)
         {
-            char c = data[i0];
+            char c = data[position];
             if (!inQuotes && c == '\r')
             {
-                i0 += 2;
+                position += 2;
                 line.Add(FinishField(field, fieldHadQuote));
                 fieldHadQuote = false;
                 ProcessLineFromCSV(line, lineIndex);
@@ -58,7 +58,7 @@ public partial class Loader
                 fieldHadQuote = false;
             }
             else field.Append(c);
-            i0++;
+            position++;
         }
         if (_sheetError is null && inQuotes) _sheetError = $"line {lineIndex}: a quoted field is never closed";
         else if (_sheetError is null && lineIndex == 0) _sheetError = "the sheet has no header line";
