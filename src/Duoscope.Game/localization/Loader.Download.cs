@@ -58,12 +58,13 @@ public partial class Loader
     // language loaded and gives null.
     private static string? TakeDownload(string text)
     {
-        if (!SplitVersion(text, out var versionText, out var csv))
+        if (!SplitVersion(text, out var versionText, out var csv, out int equalsIndex))
         {
             Log.Error($"the downloaded sheet is too short to hold a version and a table ({text.Length} characters)");
             if (LocalizationManager.instance is { } manager) manager.LoadLocalizedText(CurrentLanguage());
             return null;
         }
+        Log.Info("=======>>>>> equalsIndex: " + equalsIndex);
         Log.Info("Downloaded data version: " + versionText);
         int version = int.TryParse(versionText, NumberStyles.None, CultureInfo.InvariantCulture, out int v) ? v : 0;
         PlayerPrefs.SetString(PrefsKeys.LastDataPrefsKey, text);
@@ -81,13 +82,15 @@ public partial class Loader
     /// characters; without one, the first character is the version and the CSV starts at the third. Texts shorter than
     /// 5 characters hold no sheet.
     /// </summary>
-    public static bool SplitVersion(string text, out string version, out string csv)
+    public static bool SplitVersion(string text, out string version, out string csv) => SplitVersion(text, out version, out csv, out _);
+
+    private static bool SplitVersion(string text, out string version, out string csv, out int equalsIndex)
     {
         version = "";
         csv = "";
+        equalsIndex = -1;
         if (text.Length < 5) return false;
-        int equalsIndex = text.IndexOf('=', 0, 5);
-        Log.Debug("=======>>>>> equalsIndex: " + equalsIndex);
+        equalsIndex = text.IndexOf('=', 0, 5);
         if (equalsIndex >= 0)
         {
             version = text[..equalsIndex];
