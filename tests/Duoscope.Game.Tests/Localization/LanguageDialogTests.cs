@@ -127,6 +127,26 @@ public class LanguageDialogTests
     }
 
     [Fact]
+    public void Its_buttons_and_entries_click()
+    {
+        var device = new Engine.Audio.RecordingAudioDevice();
+        Engine.Audio.AudioSource.Device = device;
+        var sound = new Node("Sound").AddComponent<Game.Shell.SoundController>();
+        var clip = new Engine.Audio.AudioClip("click", [1], ".wav");
+        // The click family rotates through two clips.
+        sound.SetClipList("ClickUISounds", Enumerable.Range(0, 2)
+            .Select(i => (Engine.Audio.AudioSource?)new Node("Click " + i, sound.Node).AddComponent<Engine.Audio.AudioSource>(a => a.Clip = clip)).ToArray());
+        Open();
+        Assert.Empty(device.Plays);
+
+        Tap(_dialog.LanguagesWrapper!.Find("Croatian")!);
+        Assert.Single(device.Plays);
+        Open();
+        Tap(_dialog.Back!.Node);
+        Assert.Equal(2, device.Plays.Count);
+    }
+
+    [Fact]
     public void Each_language_is_listed_by_the_name_its_translation_gives_itself()
     {
         var sheetNames = TranslationSheetNames();
