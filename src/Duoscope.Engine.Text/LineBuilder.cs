@@ -5,14 +5,16 @@ namespace Duoscope.Engine.Text;
 /// <summary>
 /// Turns text into a <see cref="TextLayout"/>: shapes each paragraph, breaks it greedily into lines no wider than
 /// the wrap width (a word wider than the width stays whole on a line of its own), orders each line's runs visually
-/// and places the glyphs from the atlas. Line height and ascent are the largest of the faces the text uses.
+/// and places the glyphs from the atlas. Line height and ascent are the primary (Latin) face's, grown to the ink of
+/// every glyph drawn: other scripts' faces declare room for rare stacks (Noto Sans Arabic's is twice the Latin line),
+/// which would make their lines, and every label that shrinks to fit, far smaller than the same text in Latin.
 /// </summary>
 public sealed class LineBuilder(TextShaper shaper, GlyphAtlas atlas)
 {
     private readonly ShapedParagraph _paragraph = new();
     private readonly List<PositionedGlyph> _glyphs = new();
     private readonly List<TextLine> _lines = new();
-    private readonly HashSet<FontFace> _facesUsed = new();
+    private FontFace? _primary;
     private char[] _chars = new char[64];
     private int[] _origin = new int[64];
     private int _paragraphStart;
@@ -24,8 +26,7 @@ public sealed class LineBuilder(TextShaper shaper, GlyphAtlas atlas)
     {
         _glyphs.Clear();
         _lines.Clear();
-        _facesUsed.Clear();
-        _facesUsed.Add(fonts.Primary(style.Weight));
+        _primary = fonts.Primary(style.Weight);
         var chars = Normalise(text);
         byte fallbackLevel = style.Language != null && style.Language.StartsWith("ar", StringComparison.OrdinalIgnoreCase) ? (byte)1 : (byte)0;
 
@@ -74,7 +75,6 @@ public sealed class LineBuilder(TextShaper shaper, GlyphAtlas atlas)
     {
         shaper.Shape(text, style, fallbackLevel, _paragraph);
         int n = text.Length;
-        for (int r = 0; r < _paragraph.RunCount; r++) _facesUsed.Add(_paragraph.Runs[r].Face);
         if (_breaks.Length < n) _breaks = new bool[Math.Max(n, _breaks.Length * 2)];
         if (_prefix.Length < n + 1) _prefix = new float[Math.Max(n + 1, _prefix.Length * 2)];
         LineBreaks.Find(text, shaper.Scripts(n), _breaks.AsSpan(0, n));
@@ -210,13 +210,13 @@ public sealed class LineBuilder(TextShaper shaper, GlyphAtlas atlas)
 
     private TextLayout Finish(float size)
     {
-        float ascent = 0, descent = 0, gap = 0;
-        foreach (var face in _facesUsed)
+        var primary = _primary!;
+        float scale = primary.Scale(size);
+        float ascent = primary.Ascent * scale, descent = primary.Descent * scale, gap = primary.LineGap * scale;
+        foreach (var glyph in _glyphs)
         {
-            float scale = face.Scale(size);
-            ascent = MathF.Max(ascent, face.Ascent * scale);
-            descent = MathF.Max(descent, face.Descent * scale);
-            gap = MathF.Max(gap, face.LineGap * scale);
+            ascent = MathF.Max(ascent, -glyph.Y);
+            descent = MathF.Max(descent, glyph.Y + glyph.Height);
         }
         float lineHeight = MathF.Ceiling(ascent + descent + gap);
         float baseline = MathF.Round(ascent + gap / 2);
