@@ -9,11 +9,15 @@ namespace Duoscope.Game.Localization;
 
 /// <summary>
 /// Keeps the label on its node showing the translation of <see cref="key"/>: set when it is activated and again on
-/// every <c>changeTextEvent</c>, once the manager is ready (until then it waits frame by frame).
+/// every <c>changeTextEvent</c>, once the manager is ready (until then it waits frame by frame). Placeholders of the
+/// translation ("[NUMBER]", "{NUM}") are filled from <see cref="replacements"/> each time.
 /// </summary>
 public class LocalizedText : Component
 {
     public string key = "";
+
+    /// <summary>Placeholder and the text put in its place, applied to the translation in order.</summary>
+    public List<KeyValuePair<string, string>> replacements = new();
 
     private Label? _label;
     private RoutineHandle? _pending;
@@ -38,7 +42,23 @@ public class LocalizedText : Component
     public static LocalizedText? AttachToButton(Button button, string? key = null) =>
         button.Node.Find("Text")?.GetComponent<Label>() is { } label ? Attach(label, key) : null;
 
+    /// <summary>Fills <paramref name="placeholder"/> with <paramref name="value"/> now and after every language change.</summary>
+    public LocalizedText Replace(string placeholder, string value)
+    {
+        int at = replacements.FindIndex(r => r.Key == placeholder);
+        if (at >= 0) replacements[at] = new(placeholder, value);
+        else replacements.Add(new(placeholder, value));
+        if ((_label ??= GetComponent<Label>()) is { } label) label.Text = Compose(LocalizationManager.Get(key));
+        return this;
+    }
+
     public void SetText() => RestartRoutine(ref _pending, SetWhenReady());
+
+    private string Compose(string translation)
+    {
+        foreach (var (placeholder, value) in replacements) translation = translation.Replace(placeholder, value, StringComparison.Ordinal);
+        return translation;
+    }
 
     private IEnumerator SetWhenReady()
     {
@@ -49,6 +69,6 @@ public class LocalizedText : Component
             Log.Error($"LocalizedText \"{key}\" on '{Node.Name}' has no label to set");
             yield break;
         }
-        label.Text = LocalizationManager.instance.GetLocalizedValue(key);
+        label.Text = Compose(LocalizationManager.instance.GetLocalizedValue(key));
     }
 }

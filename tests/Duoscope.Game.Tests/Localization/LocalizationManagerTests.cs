@@ -156,6 +156,23 @@ public class LocalizationManagerTests
     }
 
     [Fact]
+    public void Placeholders_are_filled_again_after_every_language_change()
+    {
+        _f.BuiltIn("English", ("DAY [NUMBER]", "DAY [NUMBER]"));
+        _f.BuiltIn("Turkish", ("DAY [NUMBER]", "[NUMBER]. GÜN"));
+        var manager = _f.Start();
+        _f.Host.Step();
+        var label = new Node("Day").AddComponent<Label>();
+        var text = LocalizedText.Attach(label, "DAY [NUMBER]").Replace("[NUMBER]", "6");
+        Assert.Equal("DAY 6", label.Text);
+
+        text.Replace("[NUMBER]", "7");
+        manager.LoadLocalizedText("Turkish");
+        _f.Host.Step();
+        Assert.Equal("7. GÜN", label.Text);
+    }
+
+    [Fact]
     public void The_set_default_language_event_loads_that_language()
     {
         _f.BuiltIn("French", ("HOME", "Accueil"));
