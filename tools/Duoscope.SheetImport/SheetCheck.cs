@@ -26,7 +26,8 @@ public static partial class SheetCheck
         ["TUTORIAL"] = ["Spanish", "Portugese", "Italian", "Malay", "Indonesian", "Romanian"],
     };
 
-    private static readonly Regex Placeholder = PlaceholderPattern();
+    /// <summary>"[NUMBER]", "{NUM}", "{{APP_NAME}}": the parts of a text a screen fills in.</summary>
+    public static readonly Regex Placeholder = PlaceholderPattern();
 
     [GeneratedRegex(@"\{\{[A-Z_]+\}\}|\{[A-Z_]+\}|\[[A-Z_]+\]")]
     private static partial Regex PlaceholderPattern();

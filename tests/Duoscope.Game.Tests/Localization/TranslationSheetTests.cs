@@ -131,30 +131,38 @@ public class TranslationSheetTests
     [Fact]
     public void Every_text_of_the_play_screen_has_a_key_and_follows_the_language()
     {
+        // Built in German: a text that shows no German translation of the sheet came from no key.
         var screen = new PlayScreen();
         screen.Session.Localization.resources = new TextResources(Path.Combine(ContentLocator.Require(), ContentLocator.ResourcesFolder));
+        PlayerPrefs.SetString("Language", "German");
+        screen.Session.Localization.loader!.Load();
         screen.Open(screen.AddPicture());
         screen.Host.Step(3);
 
+        var german = LanguageTable.Languages.ToList().IndexOf("German");
+        var shown = Sheet.Value.termTranslations.Values.Select(t => Letters(t[german - 1])).ToHashSet();
         var labels = new[] { screen.Layout.FieldCanvas, screen.Layout.UiCanvas }
             .SelectMany(canvas => canvas.GetComponentsInChildren<Label>(includeInactive: true)).ToList();
         Assert.NotEmpty(labels);
         foreach (var label in labels)
         {
-            var localized = label.Node.GetComponent<LocalizedText>();
-            if (localized is null)
-                Assert.True(label.Text.All(c => char.IsDigit(c) || c is '%' or '/' or '+'), $"'{label.Node.Name}' shows \"{label.Text}\" without a key");
-            else
-                Assert.True(Sheet.Value.termTranslations.ContainsKey(localized.key), $"'{label.Node.Name}' looks up \"{localized.key}\", which the sheet lacks");
+            if (label.Node.GetComponent<LocalizedText>() is { } localized)
+                Assert.True(Sheet.Value.termTranslations.ContainsKey(localized.key), $"'{label.Node.Path}' looks up \"{localized.key}\", which the sheet lacks");
+            string letters = Letters(label.Text);
+            Assert.True(letters.Length == 0 || shown.Contains(letters), $"'{label.Node.Path}' shows \"{label.Text}\", no German text of the sheet");
         }
 
-        PlayerPrefs.SetString("Language", "German");
+        PlayerPrefs.SetString("Language", "French");
         screen.Session.Localization.loader!.Load();
         // The loader overlay is hidden once the picture is in; shown again, its texts catch up with the language.
         screen.Layout.Loader.Root.SetActive(true);
         screen.Layout.Loader.LoaderWrapper.SetActive(true);
         screen.Host.Step();
         var caption = labels.Single(l => l.Node.GetComponent<LocalizedText>()?.key == "Loading picture");
-        Assert.Equal("Bild wird geladen", caption.Text);
+        Assert.Equal("Chargement de l’image", caption.Text);
     }
+
+    // The words of a text without its numbers, punctuation and placeholders: what a translation contributes to it.
+    private static string Letters(string text) =>
+        new(SheetCheck.Placeholder.Replace(text, "").Where(char.IsLetter).ToArray());
 }
