@@ -8,10 +8,16 @@ using Duoscope.Game.Tests.Play.Screen;
 
 namespace Duoscope.Game.Tests.Localization;
 
-/// <summary>Laid out with the shipped fonts, every text of the play screen stays inside its box in every language.</summary>
+/// <summary>Laid out with the shipped fonts, every text of the play screen (overlay, dialogs, finish card) stays inside its box in every language.</summary>
 public class TextFitTests
 {
     public static readonly TheoryData<string> Languages = new(LanguageTable.Languages);
+
+    private static readonly string[] ShownByName =
+    [
+        "FinishScreen", "NewBravoScreen", "NoGift", "ReplayText", "ContinueButton", "DoubleRewardButton", "TapCaption",
+        "LostLivesDialog", "WatchVideoDialog", "NotifRewardDialog",
+    ];
 
     [Theory]
     [MemberData(nameof(Languages))]
@@ -26,21 +32,27 @@ public class TextFitTests
         PlayerPrefs.SetString("Language", language);
         screen.Session.Localization.loader!.Load();
 
-        // Every panel of the overlay at once: each is laid out on its own.
+        // Every panel and dialog at once, and every part of the finish card: each text is laid out in its own box.
         var loader = screen.Layout.Loader;
         foreach (var node in new[] { loader.Root, loader.LoaderWrapper, loader.RetryButtonParent, loader.BadContentWrapper, loader.NoInternetConectionWrapper })
             node.SetActive(true);
-        screen.Host.Step(2);
+        var ui = screen.Layout.UiCanvas;
+        foreach (var name in ShownByName) ui.FindDescendant(name)!.SetActive(true);
+        // The finish screen writes these two itself: the longer win text, and the time.
+        ui.FindDescendant("WinText")!.GetComponent<Label>()!.Text = LocalizationManager.Get("WELL DONE!!!");
+        ui.FindDescendant("LevelTime")!.GetComponent<Label>()!.Text = LocalizationManager.Get("Time") + "  12:34";
+        // The card's entrance scales the win text up from nothing.
+        screen.Host.RunFor(4);
 
-        var labels = new[] { screen.Layout.FieldCanvas, screen.Layout.UiCanvas }
+        var labels = new[] { screen.Layout.FieldCanvas, ui }
             .SelectMany(canvas => canvas.GetComponentsInChildren<Label>())
-            .Where(l => l.Node.GetComponent<LocalizedText>() is not null)
+            .Where(l => l.Text.Any(char.IsLetter))
             .ToList();
         Assert.NotEmpty(labels);
         foreach (var label in labels)
         {
             var layout = label.RenderedLayout;
-            Assert.NotNull(layout);
+            Assert.True(layout is not null, $"{label.Node.Path} was not drawn");
             var box = label.Rect.WorldBounds;
             float widest = layout.Lines.Length == 0 ? 0 : layout.Lines.Max(l => l.Width);
             Assert.True(widest <= box.Width + 1 && layout.Height <= box.Height + 1,
