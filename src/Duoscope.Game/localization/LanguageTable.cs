@@ -69,5 +69,6 @@ public static class LanguageTable
     /// <summary>The language's BCP-47 tag, or null for a name outside the table.</summary>
     public static string? TagFor(string? language) => language is not null && Tags.TryGetValue(language, out var tag) ? tag : null;
 
-    public static bool IsLanguage(string? name) => name is not null && Entries.Any(e => e.Language == name);
+    /// <summary>The tag of a language written with Han characters (Chinese, Taiwan, Japanese, Korean), whose glyph forms it picks; else null.</summary>
+    public static string? HanTagFor(string? language) => TagFor(language) is { } tag && tag is "ja" or "ko" or "zh-Hans" or "zh-Hant" ? tag : null;
 }

@@ -97,8 +97,10 @@ public class LocalizationManager : Component
         foreach (var (key, value) in items ?? [])
             localizedText[key] = value; // a repeated key: the later one wins
         Log.Info("Data loaded, dictionary contains: " + localizedText.Count + " entries");
-        // Every label without a language of its own lays out in this one (Han glyph forms, Arabic paragraphs).
-        Label.DefaultLanguage = LanguageTable.TagFor(currentLanguage);
+        // Every label without a language of its own takes this one's Han glyph forms. Only the Han languages are set:
+        // an Arabic default would also turn a label of bare numbers ("+3") right to left; Arabic texts carry their
+        // direction themselves (ArabicText).
+        Label.DefaultLanguage = LanguageTable.HanTagFor(currentLanguage);
         CustomEvents.changeTextEvent.Invoke();
         isReady = true;
     }

@@ -126,6 +126,8 @@ public class LocalizationManagerTests
         manager.LoadLocalizedText("Arabic");
         Assert.Equal(shaped ? "\u200Fالرئيسية" : "الرئيسية", manager.GetLocalizedValue("HOME"));
         Assert.Equal("MISSING", manager.GetLocalizedValue("MISSING"));
+        Assert.Null(Label.DefaultLanguage); // a label of bare numbers keeps its own direction
+
     }
 
     [Fact]
