@@ -27,9 +27,10 @@ internal sealed class GalleryPage
     public readonly PlayScreen Game;
     public readonly FixedReachability Network = new(NetworkReachability.ReachableViaLocalAreaNetwork);
 
-    public GalleryPage(int width = 1080, int height = 1920)
+    /// <param name="text">The text engine labels lay out with; none (the default) leaves text unmeasured.</param>
+    public GalleryPage(int width = 1080, int height = 1920, Engine.Typography.ITextEngine? text = null)
     {
-        Game = new PlayScreen(width, height);
+        Game = new PlayScreen(width, height, text: text);
         CommunicationManager.networkReachability = Network;
         // The desktop's local games service, its screens drawn on the gallery page as the executable wires them.
         var games = new LocalGamesService(Game.Files, PlayScreen.DataFolder, Network, GamesServiceSettings.Default);

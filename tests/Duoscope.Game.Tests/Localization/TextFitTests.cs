@@ -19,12 +19,36 @@ public class TextFitTests
         "LostLivesDialog", "WatchVideoDialog", "NotifRewardDialog",
     ];
 
+    private static readonly string[] GalleryShownByName =
+    [
+        "QuitDialog", "NoInternetDialog", "StatisticWrapper", "ShopWrapper", "GamesServiceScreen", "LeaderboardView",
+        "AchievementsView", "NothingYetText",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_gallery_text_fits_its_box(string language)
+    {
+        using var engine = TextEngine();
+        var page = new Gallery.GalleryPage(600, 1300, engine);
+        page.Game.Session.Localization.resources = new TextResources(Path.Combine(ContentLocator.Require(), ContentLocator.ResourcesFolder));
+        PlayerPrefs.SetString("Language", language);
+        page.Game.Session.Localization.loader!.Load();
+        page.AddMany(4);
+        page.Open();
+        var roots = Engine.Scenes.SceneManager.GetActiveScene().Roots;
+        foreach (var name in GalleryShownByName)
+            foreach (var root in roots)
+                root.FindDescendant(name)?.SetActive(true);
+        page.Host.RunFor(1);
+        AssertFits(language, roots);
+    }
+
     [Theory]
     [MemberData(nameof(Languages))]
     public void Every_play_screen_text_fits_its_box(string language)
     {
-        using var engine = new ShapingTextEngine(new Engine.Rendering.HeadlessGraphicsDevice(),
-            Path.Combine(ContentLocator.Require(), ContentLocator.FontsFolder));
+        using var engine = TextEngine();
         var screen = new PlayScreen(width: 600, height: 1300, text: engine);
         screen.Session.Localization.resources = new TextResources(Path.Combine(ContentLocator.Require(), ContentLocator.ResourcesFolder));
         screen.Open(screen.AddPicture());
@@ -44,19 +68,31 @@ public class TextFitTests
         // The card's entrance scales the win text up from nothing.
         screen.Host.RunFor(4);
 
-        var labels = new[] { screen.Layout.FieldCanvas, ui }
-            .SelectMany(canvas => canvas.GetComponentsInChildren<Label>())
+        AssertFits(language, [screen.Layout.FieldCanvas, ui]);
+    }
+
+    private static ShapingTextEngine TextEngine() =>
+        new(new Engine.Rendering.HeadlessGraphicsDevice(), Path.Combine(ContentLocator.Require(), ContentLocator.FontsFolder));
+
+    private static void AssertFits(string language, IEnumerable<Engine.Nodes.Node> roots)
+    {
+        var labels = roots.SelectMany(root => root.GetComponentsInChildren<Label>())
             .Where(l => l.Text.Any(char.IsLetter))
             .ToList();
         Assert.NotEmpty(labels);
+        var problems = new List<string>();
         foreach (var label in labels)
         {
-            var layout = label.RenderedLayout;
-            Assert.True(layout is not null, $"{label.Node.Path} was not drawn");
+            if (label.RenderedLayout is not { } layout)
+            {
+                problems.Add($"'{label.Node.Path}' was not drawn");
+                continue;
+            }
             var box = label.Rect.WorldBounds;
             float widest = layout.Lines.Length == 0 ? 0 : layout.Lines.Max(l => l.Width);
-            Assert.True(widest <= box.Width + 1 && layout.Height <= box.Height + 1,
-                $"{language} \"{label.Text}\" in '{label.Node.Path}' needs {widest:0}x{layout.Height:0} px, its box is {box.Width:0}x{box.Height:0}");
+            if (widest > box.Width + 1 || layout.Height > box.Height + 1)
+                problems.Add($"{language} \"{label.Text}\" in '{label.Node.Path}' needs {widest:0}x{layout.Height:0} px, its box is {box.Width:0}x{box.Height:0}");
         }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }

@@ -139,18 +139,9 @@ public class TranslationSheetTests
         screen.Open(screen.AddPicture());
         screen.Host.Step(3);
 
-        var german = LanguageTable.Languages.ToList().IndexOf("German");
-        var shown = Sheet.Value.termTranslations.Values.Select(t => Letters(t[german - 1])).ToHashSet();
+        AssertEveryTextIsKeyed(new[] { screen.Layout.FieldCanvas, screen.Layout.UiCanvas });
         var labels = new[] { screen.Layout.FieldCanvas, screen.Layout.UiCanvas }
             .SelectMany(canvas => canvas.GetComponentsInChildren<Label>(includeInactive: true)).ToList();
-        Assert.NotEmpty(labels);
-        foreach (var label in labels)
-        {
-            if (label.Node.GetComponent<LocalizedText>() is { } localized)
-                Assert.True(Sheet.Value.termTranslations.ContainsKey(localized.key), $"'{label.Node.Path}' looks up \"{localized.key}\", which the sheet lacks");
-            string letters = Letters(label.Text);
-            Assert.True(letters.Length == 0 || shown.Contains(letters), $"'{label.Node.Path}' shows \"{label.Text}\", no German text of the sheet");
-        }
 
         PlayerPrefs.SetString("Language", "French");
         screen.Session.Localization.loader!.Load();
@@ -160,6 +151,37 @@ public class TranslationSheetTests
         screen.Host.Step();
         var caption = labels.Single(l => l.Node.GetComponent<LocalizedText>()?.key == "Loading picture");
         Assert.Equal("Chargement de l’image", caption.Text);
+    }
+
+    [Fact]
+    public void Every_text_of_the_gallery_has_a_key()
+    {
+        var page = new Gallery.GalleryPage();
+        page.Game.Session.Localization.resources = new TextResources(Path.Combine(ContentLocator.Require(), ContentLocator.ResourcesFolder));
+        PlayerPrefs.SetString("Language", "German");
+        page.Game.Session.Localization.loader!.Load();
+        page.AddMany(4);
+        page.Open();
+        AssertEveryTextIsKeyed(Engine.Scenes.SceneManager.GetActiveScene().Roots);
+    }
+
+    // Every label built in German shows a German text of the sheet (or only figures, or a hashtag), and every key it looks up is there.
+    private static void AssertEveryTextIsKeyed(IEnumerable<Engine.Nodes.Node> roots)
+    {
+        int german = LanguageTable.Languages.ToList().IndexOf("German");
+        var shown = Sheet.Value.termTranslations.Values.Select(t => Letters(t[german - 1])).ToHashSet();
+        var labels = roots.SelectMany(root => root.GetComponentsInChildren<Label>(includeInactive: true)).ToList();
+        Assert.NotEmpty(labels);
+        var problems = new List<string>();
+        foreach (var label in labels)
+        {
+            if (label.Node.GetComponent<LocalizedText>() is { } localized && !Sheet.Value.termTranslations.ContainsKey(localized.key))
+                problems.Add($"'{label.Node.Path}' looks up \"{localized.key}\", which the sheet lacks");
+            // A hashtag is a category's name as the content gives it, the same in every language.
+            string letters = label.Text.StartsWith('#') ? "" : Letters(label.Text);
+            if (letters.Length > 0 && !shown.Contains(letters)) problems.Add($"'{label.Node.Path}' shows \"{label.Text}\", no German text of the sheet");
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     // The words of a text without its numbers, punctuation and placeholders: what a translation contributes to it.
