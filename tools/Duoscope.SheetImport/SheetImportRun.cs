@@ -14,6 +14,9 @@ namespace Duoscope.SheetImport;
 public static class SheetImportRun
 {
     public static readonly TimeSpan FetchLimit = TimeSpan.FromSeconds(60);
+
+    /// <summary>A sheet of every text in 29 languages is well under a megabyte; a larger answer is not a sheet.</summary>
+    public const long MaxSheetBytes = 8 * 1024 * 1024;
     // Beyond the fetch's own limit: parsing a sheet takes frames, not time.
     private static readonly TimeSpan RunLimit = FetchLimit + TimeSpan.FromSeconds(60);
 
@@ -28,7 +31,7 @@ public static class SheetImportRun
         using var http = new HttpGetClient(_ => { });
         Loader.sourceAddress = source;
         Loader.fetchSheet = address => IsHttp(address)
-            ? http.FetchAsync(address, asText: true, FetchLimit)
+            ? http.FetchAsync(address, asText: true, FetchLimit, MaxSheetBytes)
             : Task.FromResult(ReadLocal(fs, address));
 
         var loader = new Node("SheetImport").AddComponent<Loader>();
