@@ -22,9 +22,11 @@ public sealed class LocaleSmokeTests : IDisposable
         using var dump = JsonDocument.Parse(File.ReadAllText(tree));
         var texts = new List<string>();
         CollectTexts(dump.RootElement, texts);
-        Assert.Contains("画像を読み込み中", texts);
-        Assert.Contains("再試行", texts);
-        Assert.DoesNotContain("Loading picture", texts);
+        // The gallery's tabs and its footer's home tab.
+        Assert.Contains("新着", texts);
+        Assert.Contains("クリア", texts);
+        Assert.Contains("ホーム", texts);
+        Assert.DoesNotContain("NEW", texts);
     }
 
     private static void CollectTexts(JsonElement element, List<string> texts)
