@@ -25,8 +25,12 @@ internal static class BuilderCommand
                 case "build": return Build(outDir, stage, seed, opts);
                 case "validate":
                 {
-                    var problems = Validation.ContentValidator.Validate(outDir);
+                    var measures = new List<Validation.DifferenceMeasure>();
+                    var problems = Validation.ContentValidator.Validate(outDir, measures: measures);
                     foreach (var p in problems) Console.WriteLine(p);
+                    Console.WriteLine("weakest differences:");
+                    foreach (var m in measures.OrderBy(m => m.ClearPixels).Take(10))
+                        Console.WriteLine($"  {m.Name}: {m.ClearPixels} clear pixels, mean distance {m.MeanDistance:F0}, rim off {m.OffRim:P1}");
                     Console.WriteLine(problems.Count == 0 ? $"content in {outDir} is valid" : $"{problems.Count} problems");
                     return problems.Count == 0 ? 0 : 1;
                 }
@@ -57,7 +61,7 @@ internal static class BuilderCommand
             var pictures = ContentBuild.BuildPictures(seed, stage, ids);
             ContentBuild.WriteCatalog(stage, pictures);
             ContentBuild.WriteText(Path.Combine(outDir, "resources"), CatalogFiles.OrderResource,
-                CatalogFiles.Order(ContentBuild.GalleryOrder(ids, seed)));
+                CatalogFiles.Order(GalleryOrder.Of(pictures, seed)));
         }
         if (Wants("sounds"))
         {

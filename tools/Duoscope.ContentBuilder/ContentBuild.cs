@@ -13,7 +13,9 @@ internal static class ContentBuild
         var results = new ConcurrentDictionary<string, PictureResult>();
         var failures = new ConcurrentQueue<string>();
         var watch = Stopwatch.StartNew();
-        Parallel.ForEach(ids, id =>
+        // Half the cores: the machine is shared, and a picture build is long enough to crowd others out.
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        Parallel.ForEach(ids, parallel, id =>
         {
             try
             {
@@ -47,14 +49,6 @@ internal static class ContentBuild
         WriteText(offline, CatalogFiles.OfflinePrefix + CatalogFiles.CreditsAddress, CatalogFiles.Credits());
         foreach (var c in shippedCategories)
             WriteText(offline, CatalogFiles.OfflinePrefix + CatalogFiles.ImageDataAddress(c), CatalogFiles.ImageData(shipped.Where(p => p.Category == c)));
-    }
-
-    /// <summary>Gallery order: a mix across categories, the shipped pictures first so a new player sees them at once.</summary>
-    public static IEnumerable<string> GalleryOrder(IEnumerable<string> ids, int seed)
-    {
-        var rng = new Random(seed);
-        var rest = ids.Where(id => !PictureSpec.ShippedIds.Contains(id)).OrderBy(_ => rng.Next()).ToList();
-        return PictureSpec.ShippedIds.Concat(rest);
     }
 
     public static void WriteText(string dir, string address, string text)

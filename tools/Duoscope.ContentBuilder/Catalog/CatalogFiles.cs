@@ -13,6 +13,9 @@ internal static class CatalogFiles
     public const string OrderResource = "images_order/img_order.json";
     public const string OfflinePrefix = "Assets/InitialOfflineBundles/";
 
+    /// <summary>The base element's grade of the picture: 1 easy, 2 medium, 3 hard.</summary>
+    public const string DifficultyKey = "difficulty";
+
     public static string ImageDataAddress(string category) => $"ImageData/{category}_images_data.json";
 
     private static readonly JsonWriterOptions Options = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -42,6 +45,8 @@ internal static class CatalogFiles
             w.WriteStartObject();
             w.WriteString("type", "base_image");
             w.WriteString("sprite_name", p.BaseSprite);
+            // Readers of the catalog take only the sprite name from the base element, so the grade rides along unread.
+            w.WriteNumber(DifficultyKey, p.Difficulty);
             w.WriteEndObject();
             w.WriteEndArray();
         }

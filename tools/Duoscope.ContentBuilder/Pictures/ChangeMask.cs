@@ -11,7 +11,7 @@ internal sealed class ChangeMask
     /// <summary>Any change at all, down to the faint edge of a soft shadow: the part must carry it, or a ghost stays.</summary>
     public const float TouchedDistance = 3;
 
-    /// <summary>How far beyond a clear change its faint fringe may reach.</summary>
+    /// <summary>How far beyond a clear change an isolated faint fringe still counts as part of it.</summary>
     public const int ShadowReach = 40;
 
     public int Width { get; }
@@ -19,12 +19,15 @@ internal sealed class ChangeMask
     public bool[] Core { get; }
     public bool[] Touched { get; }
     public int ChangedPixels { get; }
+
+    /// <summary>Pixels moved by more than <see cref="FairRules.ClearDistance"/>: what a player sees at a glance.</summary>
+    public int ClearPixels { get; }
     public float MeanDistance { get; }
     public SKRectI CoreBounds { get; }
 
-    private ChangeMask(int w, int h, bool[] core, bool[] touched, int changed, float mean, SKRectI bounds)
+    private ChangeMask(int w, int h, bool[] core, bool[] touched, int changed, int clear, float mean, SKRectI bounds)
     {
-        Width = w; Height = h; Core = core; Touched = touched; ChangedPixels = changed; MeanDistance = mean; CoreBounds = bounds;
+        Width = w; Height = h; Core = core; Touched = touched; ChangedPixels = changed; ClearPixels = clear; MeanDistance = mean; CoreBounds = bounds;
     }
 
     public static ChangeMask Compare(SKBitmap a, SKBitmap b)
@@ -34,16 +37,18 @@ internal sealed class ChangeMask
         var pb = b.GetPixelSpan();
         var core = new bool[w * h];
         var touched = new bool[w * h];
-        int changed = 0, minX = w, minY = h, maxX = -1, maxY = -1;
+        var faint = new bool[w * h];
+        int changed = 0, clear = 0, minX = w, minY = h, maxX = -1, maxY = -1;
         double sum = 0;
         for (int i = 0; i < w * h; i++)
         {
             int dr = pa[4 * i] - pb[4 * i], dg = pa[4 * i + 1] - pb[4 * i + 1], db = pa[4 * i + 2] - pb[4 * i + 2];
             float d = MathF.Sqrt(dr * dr + dg * dg + db * db);
-            if (d > TouchedDistance) touched[i] = true;
+            if (d > TouchedDistance) faint[i] = true;
             if (d <= ChangedDistance) continue;
             core[i] = true;
             changed++;
+            if (d > FairRules.ClearDistance) clear++;
             sum += d;
             int x = i % w, y = i / w;
             if (x < minX) minX = x;
@@ -52,12 +57,34 @@ internal sealed class ChangeMask
             if (y > maxY) maxY = y;
         }
         var bounds = changed == 0 ? SKRectI.Empty : new SKRectI(minX, minY, maxX + 1, maxY + 1);
-        // Faint changes count only next to a clear one (a shadow's soft edge), not wherever blending shifted a level.
+        // Faint changes count when they join a clear one (a long soft shadow, however far it reaches) or lie close to
+        // it, not wherever blending shifted a level: a faint tail left out of the part stays as a ghost in the bottom copy.
         var nearCore = new byte[w * h];
         for (int i = 0; i < nearCore.Length; i++) nearCore[i] = core[i] ? (byte)255 : (byte)0;
         nearCore = MaxFilter(nearCore, w, h, ShadowReach);
-        for (int i = 0; i < touched.Length; i++) touched[i] &= nearCore[i] != 0;
-        return new ChangeMask(w, h, core, touched, changed, changed == 0 ? 0 : (float)(sum / changed), bounds);
+        FloodFrom(core, faint, touched, w, h);
+        for (int i = 0; i < touched.Length; i++) touched[i] |= faint[i] && nearCore[i] != 0;
+        return new ChangeMask(w, h, core, touched, changed, clear, changed == 0 ? 0 : (float)(sum / changed), bounds);
+    }
+
+    /// <summary>Marks in <paramref name="reached"/> every faint pixel connected (8 ways) to a seed pixel.</summary>
+    private static void FloodFrom(bool[] seeds, bool[] faint, bool[] reached, int w, int h)
+    {
+        var stack = new Stack<int>();
+        for (int i = 0; i < seeds.Length; i++)
+            if (seeds[i] && faint[i] && !reached[i]) { reached[i] = true; stack.Push(i); }
+        while (stack.Count > 0)
+        {
+            int i = stack.Pop(), x = i % w, y = i / w;
+            for (int dy = -1; dy <= 1; dy++)
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    int nx = x + dx, ny = y + dy;
+                    if (nx < 0 || ny < 0 || nx >= w || ny >= h) continue;
+                    int n = ny * w + nx;
+                    if (faint[n] && !reached[n]) { reached[n] = true; stack.Push(n); }
+                }
+        }
     }
 
     /// <summary>Every touched pixel grown by <paramref name="radius"/> pixels (a square reach, as separable max filters).</summary>

@@ -22,4 +22,7 @@ internal sealed class Difference
     public required SKRectI HitRect { get; init; }
     public required float MeanDistance { get; init; }
     public required int ChangedPixels { get; init; }
+
+    /// <summary>Pixels the change moves by more than the clear distance, on the lossless renders.</summary>
+    public required int ClearPixels { get; init; }
 }

@@ -98,6 +98,7 @@ internal sealed class DifferenceMaker
                 float y = safe.Top + 140 + _rng.NextSingle() * (safe.Height - 280);
                 replacement = _scene.World.MakeExtra(_rng, _scene, x, y);
                 if (replacement is null) return null;
+                replacement = KindPalettes.Plausible(_rng, replacement);
                 objects.Add(replacement);
                 return (replacement, objects);
             }
@@ -105,12 +106,22 @@ internal sealed class DifferenceMaker
                 if (_scene.World.Recolour(_rng, t!) is not { } colour) return null;
                 replacement = t! with { Main = colour };
                 break;
-            case ChangeKind.Resize: replacement = t! with { Size = t!.Size * (_rng.Next(2) == 0 ? 1.4f : 0.65f) }; break;
-            case ChangeKind.Mirror: replacement = t! with { Flip = !t!.Flip }; break;
+            case ChangeKind.Resize:
+            {
+                float size = t!.Size * (_rng.Next(2) == 0 ? 1.4f : 0.65f);
+                float foot = _scene.World.Floats(_scene, t) ? 0 : _scene.World.FootOf(t);
+                replacement = t with { Size = size, Y = t.Y + (t.Size - size) * foot };
+                break;
+            }
+            case ChangeKind.Mirror:
+                if (!_scene.World.Mirrors(t!)) return null;
+                replacement = t! with { Flip = !t!.Flip };
+                break;
             case ChangeKind.Move:
             {
                 float d = (80 + _rng.NextSingle() * 90) * (_rng.Next(2) == 0 ? -1 : 1);
-                replacement = _rng.Next(2) == 0 ? t! with { X = t!.X + d } : t! with { Y = t!.Y + d };
+                bool up = _scene.World.Floats(_scene, t!) && _rng.Next(2) == 0;
+                replacement = up ? t! with { Y = t!.Y + d } : t! with { X = t!.X + d };
                 break;
             }
             case ChangeKind.Detail: replacement = t! with { Detail = t!.Detail + 1 + _rng.Next(2) }; break;
@@ -135,7 +146,8 @@ internal sealed class DifferenceMaker
             var core = mask.CoreBounds;
             if (core.Width < FairRules.MinChangeSide || core.Height < FairRules.MinChangeSide) return null;
             if (mask.ChangedPixels < FairRules.MinChangedPixels || mask.MeanDistance < FairRules.MinMeanDistance) return null;
-            if (!NearRegionEdge(mask, region)) return Cut(kind, mask, region, b);
+            if (mask.ClearPixels < FairRules.BuildClearPixels) return null;
+            if (!NearRegionEdge(mask, region)) return Cut(kind, mask, region, a, b);
         }
         return null;
     }
@@ -148,9 +160,10 @@ internal sealed class DifferenceMaker
             || (reach.Right > mask.Width - room && region.Right < Scene.Side) || (reach.Bottom > mask.Height - room && region.Bottom < Scene.Side);
     }
 
-    private static Difference? Cut(ChangeKind kind, ChangeMask mask, SKRectI region, SKBitmap b)
+    private static Difference? Cut(ChangeKind kind, ChangeMask mask, SKRectI region, SKBitmap a, SKBitmap b)
     {
         var feather = mask.Feathered(FairRules.FeatherGrow, FairRules.FeatherSoft);
+        if (LeavesGhost(a, b, feather)) return null;
         var partLocal = EvenSides(ChangeMask.BoundsOf(feather, mask.Width, mask.Height));
         var collider = mask.Grown(FairRules.ColliderGrow);
         var colliderLocal = ChangeMask.BoundsOf(collider, mask.Width, mask.Height);
@@ -174,7 +187,30 @@ internal sealed class DifferenceMaker
             HitRect = new SKRectI(cx - hitSide / 2, cy - hitSide / 2, cx + hitSide / 2, cy + hitSide / 2),
             MeanDistance = mask.MeanDistance,
             ChangedPixels = mask.ChangedPixels,
+            ClearPixels = mask.ClearPixels,
         };
+    }
+
+    /// <summary>
+    /// True when the top copy with the part laid over it (as the game lays it) still differs from the changed scene
+    /// somewhere: a shadow or outline of a removed object that the part does not carry.
+    /// </summary>
+    private static bool LeavesGhost(SKBitmap a, SKBitmap b, byte[] alpha)
+    {
+        var pa = a.GetPixelSpan();
+        var pb = b.GetPixelSpan();
+        const float limit = FairRules.GhostTolerance * FairRules.GhostTolerance;
+        for (int i = 0; i < alpha.Length; i++)
+        {
+            float k = alpha[i] / 255f, d = 0;
+            for (int c = 0; c < 3; c++)
+            {
+                float laid = pa[4 * i + c] * (1 - k) + pb[4 * i + c] * k, e = laid - pb[4 * i + c];
+                d += e * e;
+            }
+            if (d > limit) return true;
+        }
+        return false;
     }
 
     // Even sides put the centre, which the catalog stores, on a whole pixel.

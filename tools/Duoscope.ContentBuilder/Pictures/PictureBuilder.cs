@@ -18,9 +18,11 @@ internal static class PictureBuilder
         {
             World = world,
             BackdropSeed = rng.Next(),
+            Setting = Math.Max(0, PictureSpec.IndexInCategory(id)) % world.Settings,
             Knobs = [780 + rng.NextSingle() * 220, rng.NextSingle(), 100 + rng.NextSingle() * 1100, rng.NextSingle(), rng.NextSingle()],
         };
-        scene.Objects = world.Compose(rng, scene);
+        var composer = rng;
+        scene.Objects = world.Compose(composer, scene).Select(o => KindPalettes.Plausible(composer, o)).ToList();
         return scene;
     }
 
@@ -47,7 +49,10 @@ internal static class PictureBuilder
         var result = new PictureResult { Id = id, Category = PictureSpec.CategoryOf(id), Differences = diffs, Attempts = maker.Attempts };
 
         using var full = scene.RenderBitmap();
-        Write(stageDir, result.LargeAddress, EncodeJpeg(full, BaseQuality));
+        byte[] baseJpeg = EncodeJpeg(full, BaseQuality);
+        Write(stageDir, result.LargeAddress, baseJpeg);
+        using (var shipped = SKBitmap.Decode(baseJpeg, full.Info))
+            foreach (var d in diffs) CarryCompression(d, full, shipped);
         using (var preview = full.Resize(new SKImageInfo(PreviewSide, PreviewSide, SKColorType.Rgba8888, SKAlphaType.Premul),
                    new SKSamplingOptions(SKCubicResampler.Mitchell)))
             Write(stageDir, result.PreviewAddress, EncodeJpeg(preview, PreviewQuality));
@@ -58,6 +63,26 @@ internal static class PictureBuilder
             Write(stageDir, result.ColliderAddress(i + 1), EncodePng(ColliderRgba(d.ColliderAlpha), d.ColliderRect.Width, d.ColliderRect.Height));
         }
         return result;
+    }
+
+    /// <summary>
+    /// Gives the part the base's JPEG error at every pixel. A lossless part over a compressed base shows its outline
+    /// where the two meet, a faint ghost of the object in the bottom copy; with the same error it meets the base
+    /// seamlessly and the change alone shows.
+    /// </summary>
+    private static void CarryCompression(Difference d, SKBitmap lossless, SKBitmap shipped)
+    {
+        var a = lossless.GetPixelSpan();
+        var j = shipped.GetPixelSpan();
+        var part = d.PartPixels;
+        var r = d.PartRect;
+        for (int y = 0; y < r.Height; y++)
+            for (int x = 0; x < r.Width; x++)
+            {
+                int p = (y * r.Width + x) * 4, s = ((r.Top + y) * lossless.Width + r.Left + x) * 4;
+                if (part[p + 3] == 0) continue;
+                for (int c = 0; c < 3; c++) part[p + c] = (byte)Math.Clamp(part[p + c] + j[s + c] - a[s + c], 0, 255);
+            }
     }
 
     private static byte[] ColliderRgba(byte[] alpha)

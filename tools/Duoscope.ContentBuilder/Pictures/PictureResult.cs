@@ -8,6 +8,12 @@ internal sealed class PictureResult
     public required List<Difference> Differences { get; init; }
     public int Attempts { get; init; }
 
+    /// <summary>The measured score behind <see cref="Difficulty"/>: higher is easier.</summary>
+    public float DifficultyScore => DifficultyGrade.Score(Differences);
+
+    /// <summary><see cref="DifficultyGrade.Easy"/>, <see cref="DifficultyGrade.Medium"/> or <see cref="DifficultyGrade.Hard"/>.</summary>
+    public int Difficulty => DifficultyGrade.Of(DifficultyScore);
+
     public string BaseSprite => $"{Id}_base_image";
     public string PartSprite(int n) => $"{Id}_part_{n}";
     public string ColliderSprite(int n) => $"{Id}_collider_{n}";

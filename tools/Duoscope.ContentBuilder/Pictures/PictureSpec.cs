@@ -21,6 +21,13 @@ internal static class PictureSpec
 
     public static IReadOnlyList<string> AllIds => Numbers.SelectMany(n => n.numbers.Select(k => $"{n.category} {k}")).ToList();
 
+    /// <summary>Where the picture stands among its category's pictures, from 0: consecutive pictures take turns of setting.</summary>
+    public static int IndexInCategory(string id)
+    {
+        var (_, numbers) = Numbers.First(n => n.category == CategoryOf(id));
+        return Array.IndexOf(numbers, int.Parse(id[(id.LastIndexOf(' ') + 1)..]));
+    }
+
     public static string CategoryOf(string id) => new string(id.Where(c => c is < '0' or > '9').ToArray()).Trim();
 
     /// <summary>A hash that stays the same across runs and machines (string.GetHashCode does not).</summary>

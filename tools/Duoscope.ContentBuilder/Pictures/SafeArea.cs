@@ -16,6 +16,21 @@ internal static class FairRules
     public const int MinChangedPixels = 2400;
     public const float MinMeanDistance = 70;
 
+    /// <summary>A pixel the part moves by more than this RGB distance counts as clearly changed.</summary>
+    public const float ClearDistance = 60;
+
+    /// <summary>
+    /// Clearly changed pixels every difference needs over the shipped base: about 300 screen pixels in the smallest
+    /// window, so no difference is a hairline.
+    /// </summary>
+    public const int MinClearPixels = 6000;
+
+    /// <summary>What the builder asks of its lossless renders, so JPEG noise in the base cannot push a difference under.</summary>
+    public const int BuildClearPixels = 6300;
+
+    /// <summary>The bottom copy may differ from the changed scene by at most this RGB distance anywhere (no ghosts).</summary>
+    public const float GhostTolerance = 8;
+
     /// <summary>Space kept free between the tap regions of two differences.</summary>
     public const int Spacing = 24;
 

@@ -10,12 +10,15 @@ internal sealed class Scene
     public required World World { get; init; }
     public required int BackdropSeed { get; init; }
 
+    /// <summary>Which of its world's settings the picture shows (a breakfast table, a market stall...).</summary>
+    public int Setting { get; init; }
+
     /// <summary>Free numbers the backdrop was composed with (horizon, palette choice...), fixed per picture.</summary>
     public float[] Knobs { get; init; } = [];
 
     public List<SceneObject> Objects { get; set; } = [];
 
-    public Scene With(List<SceneObject> objects) => new() { World = World, BackdropSeed = BackdropSeed, Knobs = Knobs, Objects = objects };
+    public Scene With(List<SceneObject> objects) => new() { World = World, BackdropSeed = BackdropSeed, Setting = Setting, Knobs = Knobs, Objects = objects };
 
     /// <summary>Draws the scene; with a region, only what falls inside it, with the region's corner at the origin.</summary>
     public void Render(SKCanvas cv, SKRectI? region = null)

@@ -14,18 +14,21 @@ internal static class ContentValidator
 {
     private const int Side = 2048;
 
-    // The base is a JPEG, so compare with a little slack against what the builder measured on lossless renders.
-    private const float JpegChangedDistance = 36;
-    private const float MinVisibleDistance = 55;
-    private const int MinVisiblePixels = 1800;
+    // Where the part fades out it lies over unchanged scene; past JPEG noise, a rim pixel this far off the base is
+    // a change the part cut short (a removed object's shadow or outline left as a ghost).
+    private const float RimDistance = 40;
+    private const float MaxOffRim = 0.02f;
 
-    public static List<string> Validate(string contentDir, bool checkPixels = true)
+    /// <summary>Checks the folder; with <paramref name="measures"/>, also collects every difference's measure.</summary>
+    public static List<string> Validate(string contentDir, bool checkPixels = true, List<DifferenceMeasure>? measures = null)
     {
         var problems = new List<string>();
+        var found = measures ?? [];
         var set = BundleSet.Open(Path.Combine(contentDir, "bundles"), problems);
 
-        var full = CheckCatalogJson(set, "", ContentBundles.FullLabel, problems, checkPixels);
-        var shipped = CheckCatalogJson(set, CatalogFiles.OfflinePrefix, ContentBundles.OfflineLabel, problems, checkPixels: false);
+        var grades = new Dictionary<string, int>();
+        var full = CheckCatalogJson(set, "", ContentBundles.FullLabel, problems, checkPixels ? found : null, grades);
+        var shipped = CheckCatalogJson(set, CatalogFiles.OfflinePrefix, ContentBundles.OfflineLabel, problems, null, []);
 
         foreach (var category in PictureSpec.Categories)
         {
@@ -45,13 +48,33 @@ internal static class ContentValidator
         {
             var ids = JsonReader.TryParse(File.ReadAllText(order), out var root) ? root["ordered_ids"].Items.Select(i => i.Value).ToList() : null;
             if (ids is null || ids.Count == 0) problems.Add("image order: no \"ordered_ids\" array");
-            else foreach (var id in ids.Where(id => !full.Contains(id))) problems.Add($"image order: {id} is not in the catalog");
+            else
+            {
+                foreach (var id in ids.Where(id => !full.Contains(id))) problems.Add($"image order: {id} is not in the catalog");
+                CheckOrderMix(ids, grades, problems);
+            }
         }
         return problems;
     }
 
+    /// <summary>The order mixes easy and hard: no long run of one grade where the collection has others.</summary>
+    private static void CheckOrderMix(List<string> ids, Dictionary<string, int> grades, List<string> problems)
+    {
+        const int longestRun = 3;
+        if (grades.Values.Distinct().Count() < 2) return;
+        int run = 0, last = 0;
+        foreach (var id in ids)
+        {
+            int grade = grades.GetValueOrDefault(id);
+            run = grade == last ? run + 1 : 1;
+            last = grade;
+            if (run == longestRun + 1) problems.Add($"image order: more than {longestRun} pictures of difficulty {grade} in a row, up to {id}");
+        }
+    }
+
     /// <summary>Checks one set's categories file and category files; returns the identifiers it lists.</summary>
-    private static List<string> CheckCatalogJson(BundleSet set, string prefix, string label, List<string> problems, bool checkPixels)
+    private static List<string> CheckCatalogJson(BundleSet set, string prefix, string label, List<string> problems,
+        List<DifferenceMeasure>? measures, Dictionary<string, int> grades)
     {
         string setName = prefix == "" ? "full set" : "shipped set";
         var ids = new List<string>();
@@ -75,8 +98,9 @@ internal static class ContentValidator
                 if (!names.Contains(cat)) problems.Add($"{id}: no name of its category entry equals \"{cat}\"");
                 var differences = CheckElements(id, elements, problems);
                 if (differences is null) continue;
+                if (CheckDifficulty(id, elements, problems) is { } grade) grades[id] = grade;
                 CheckAddresses(set, id, differences, label, problems);
-                if (checkPixels) CheckPixels(set, id, differences, problems);
+                if (measures is not null) CheckPixels(set, id, differences, problems, measures);
             }
         }
         return ids;
@@ -152,6 +176,14 @@ internal static class ContentValidator
         return result;
     }
 
+    private static int? CheckDifficulty(string id, JsonNode elements, List<string> problems)
+    {
+        var grade = elements.Items.Last()[CatalogFiles.DifficultyKey];
+        if (int.TryParse(grade.Value, out int g) && g is >= DifficultyGrade.Easy and <= DifficultyGrade.Hard) return g;
+        problems.Add($"{id}: the base element's \"{CatalogFiles.DifficultyKey}\" is \"{grade.Value}\", not a grade from {DifficultyGrade.Easy} to {DifficultyGrade.Hard}");
+        return null;
+    }
+
     private static void CheckAddresses(BundleSet set, string id, List<DifferenceElements> diffs, string label, List<string> problems)
     {
         string cat = PictureSpec.CategoryOf(id);
@@ -164,7 +196,7 @@ internal static class ContentValidator
         }
     }
 
-    private static void CheckPixels(BundleSet set, string id, List<DifferenceElements> diffs, List<string> problems)
+    private static void CheckPixels(BundleSet set, string id, List<DifferenceElements> diffs, List<string> problems, List<DifferenceMeasure> measures)
     {
         string cat = PictureSpec.CategoryOf(id);
         using var baseImage = Decode(set, $"{cat}/{id}_base_image.jpg");
@@ -172,6 +204,8 @@ internal static class ContentValidator
         if (baseImage is null || preview is null) { problems.Add($"{id}: base or preview does not decode"); return; }
         if (baseImage.Width != Side || baseImage.Height != Side) problems.Add($"{id}: base is {baseImage.Width}x{baseImage.Height}, not 2048x2048");
         if (preview.Width > 1024 || preview.Width != preview.Height) problems.Add($"{id}: preview is {preview.Width}x{preview.Height}");
+        if (baseImage.Width != Side || baseImage.Height != Side) return;
+        var basePixels = baseImage.Pixels;
         for (int n = 0; n < diffs.Count; n++)
         {
             string name = $"{id} difference {n + 1}";
@@ -182,32 +216,48 @@ internal static class ContentValidator
             if (part.Width != d.Part.Rect.Width || part.Height != d.Part.Rect.Height) problems.Add($"{name}: part picture is {part.Width}x{part.Height}, element says {d.Part.Rect.Width}x{d.Part.Rect.Height}");
             if (collider.Width != d.Collider.Rect.Width || collider.Height != d.Collider.Rect.Height) problems.Add($"{name}: collider picture is {collider.Width}x{collider.Height}, element says {d.Collider.Rect.Width}x{d.Collider.Rect.Height}");
             else if (part.Width == d.Part.Rect.Width && part.Height == d.Part.Rect.Height)
-                CheckPart(name, baseImage, part, collider, d, problems);
+                measures.Add(CheckPart(name, basePixels, part, collider, d, problems));
         }
     }
 
-    private static void CheckPart(string name, SKBitmap baseImage, SKBitmap part, SKBitmap collider, DifferenceElements d, List<string> problems)
+    /// <summary>
+    /// The part laid over the base as the game lays it: how many pixels it moves clearly, that the collider covers
+    /// it, and that its fading rim matches the base (a change cut short there leaves a ghost).
+    /// </summary>
+    private static DifferenceMeasure CheckPart(string name, SKColor[] basePixels, SKBitmap part, SKBitmap collider, DifferenceElements d, List<string> problems)
     {
-        int changed = 0, uncovered = 0;
+        int clear = 0, uncovered = 0, rim = 0, offRim = 0;
         double sum = 0;
+        var partPixels = part.Pixels;
         for (int y = 0; y < part.Height; y++)
             for (int x = 0; x < part.Width; x++)
             {
-                var p = part.GetPixel(x, y);
+                var p = partPixels[y * part.Width + x];
                 if (p.Alpha == 0) continue;
                 int px = d.Part.Rect.Left + x, py = d.Part.Rect.Top + y;
                 if (collider.GetPixel(px - d.Collider.Rect.Left, py - d.Collider.Rect.Top).Alpha < 255) uncovered++;
-                if (p.Alpha < 255) continue;
-                var b = baseImage.GetPixel(px, py);
-                float dist = MathF.Sqrt((p.Red - b.Red) * (p.Red - b.Red) + (p.Green - b.Green) * (p.Green - b.Green) + (p.Blue - b.Blue) * (p.Blue - b.Blue));
-                if (dist <= JpegChangedDistance) continue;
-                changed++;
+                var b = basePixels[py * Side + px];
+                float k = p.Alpha / 255f;
+                float dr = (p.Red - b.Red) * k, dg = (p.Green - b.Green) * k, db = (p.Blue - b.Blue) * k;
+                float dist = MathF.Sqrt(dr * dr + dg * dg + db * db);
+                if (p.Alpha < 255)
+                {
+                    rim++;
+                    float full = dist / k;
+                    if (full > RimDistance) offRim++;
+                }
+                if (dist <= FairRules.ClearDistance) continue;
+                clear++;
                 sum += dist;
             }
         if (uncovered > 0) problems.Add($"{name}: {uncovered} pixels of the part are outside the opaque collider");
-        float mean = changed == 0 ? 0 : (float)(sum / changed);
-        if (changed < MinVisiblePixels || mean < MinVisibleDistance)
-            problems.Add($"{name}: not clearly visible over the base ({changed} changed pixels, mean colour distance {mean:F0})");
+        float mean = clear == 0 ? 0 : (float)(sum / clear);
+        if (clear < FairRules.MinClearPixels)
+            problems.Add($"{name}: not clearly visible over the base ({clear} pixels moved by more than {FairRules.ClearDistance} in RGB distance, at least {FairRules.MinClearPixels} needed)");
+        float off = rim == 0 ? 0 : offRim / (float)rim;
+        if (off > MaxOffRim)
+            problems.Add($"{name}: the part's edge does not match the base ({off:P0} of its rim is off by more than {RimDistance}): a change reaches past the part and leaves a ghost");
+        return new DifferenceMeasure(name, clear, mean, off);
     }
 
     private static SKBitmap? Decode(BundleSet set, string address) =>

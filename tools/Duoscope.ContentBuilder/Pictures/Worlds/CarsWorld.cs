@@ -55,25 +55,36 @@ internal sealed class CarsWorld : World
         for (int i = 0; i < 5; i++) list.Add(new() { Kind = "tree", X = Rand(rng, 100, 1950), Y = kerb - 80, Size = Rand(rng, 320, 380), Main = Ink.Hsv(Rand(rng, 90, 140), 0.55f, 0.65f), Second = new(130, 85, 50), Accent = new(240, 90, 70), Detail = rng.Next(5), Layer = 1, Reach = 0.55f });
         for (int i = 0; i < 3; i++) list.Add(new() { Kind = "light", X = Rand(rng, 150, 1900), Y = kerb - 40, Size = 360, Main = new(60, 65, 75), Detail = rng.Next(3), Layer = 2, Reach = 0.55f });
         for (int i = 0; i < 8; i++) list.Add(new() { Kind = Pick(rng, new[] { "sign", "hydrant", "bin", "flowerbox" }), X = Rand(rng, 120, 1930), Y = kerb + Rand(rng, 30, 100), Size = Rand(rng, 170, 220), Main = Pick(rng, Paints), Second = Ink.Hsv(rng.Next(360), 0.6f, 0.9f), Detail = rng.Next(4), Layer = 2, Reach = 0.55f });
-        foreach (float lane in new[] { roadTop + (mid - roadTop) * 0.55f, mid + (Scene.Side - mid) * 0.5f })
+        foreach (float lane in Lanes(s))
         {
             float cx = Rand(rng, 80, 300);
             while (cx < Scene.Side - 80)
             {
                 bool bus = rng.Next(6) == 0;
                 float size = bus ? 460 : Rand(rng, 260, 320);
-                list.Add(Vehicle(rng, bus ? "bus" : "car", cx + size / 2, lane, size, lane > mid ? 4 : 3));
+                list.Add(Vehicle(rng, bus ? "bus" : "car", cx + size / 2, lane, size, lane > mid ? 4 : 3, s));
                 cx += size + Rand(rng, 40, 200);
             }
         }
         return list;
     }
 
-    private static SceneObject Vehicle(Random rng, string kind, float x, float y, float size, int layer) => new()
+    /// <summary>The far lane, driven leftwards, and the near lane, driven rightwards.</summary>
+    private static float[] Lanes(Scene s)
+    {
+        float roadTop = KerbY(s) + 176, mid = (roadTop + Scene.Side) / 2;
+        return [roadTop + (mid - roadTop) * 0.55f, mid + (Scene.Side - mid) * 0.5f];
+    }
+
+    // Every vehicle drives with its lane: the far lane's face left, the near lane's right.
+    private static SceneObject Vehicle(Random rng, string kind, float x, float y, float size, int layer, Scene s) => new()
     {
         Kind = kind, X = x, Y = y, Size = size, Main = Pick(rng, Paints), Second = new(170, 215, 245), Accent = new(255, 220, 90),
-        Detail = rng.Next(4), Flip = rng.Next(2) == 0, Layer = layer, Reach = 0.55f,
+        Detail = rng.Next(4), Flip = y < Lanes(s)[1] - 1, Layer = layer, Reach = 0.55f,
     };
+
+    // Wheels touch the road a quarter of the size below the centre.
+    public override float FootOf(SceneObject o) => o.Kind is "car" or "bus" ? 0.24f : 0.5f;
 
     public override void Draw(SKCanvas cv, SceneObject o)
     {
@@ -157,6 +168,7 @@ internal sealed class CarsWorld : World
         float kerb = KerbY(s);
         if (y < kerb - 100) return new() { Kind = "balloon", X = x, Y = y, Size = 200, Main = Ink.Hsv(rng.Next(360), 0.7f, 0.95f), Layer = 6, Reach = 0.55f };
         if (y < kerb + 180) return new() { Kind = Pick(rng, new[] { "sign", "hydrant", "bin" }), X = x, Y = kerb + 60, Size = 200, Main = Pick(rng, Paints), Detail = rng.Next(4), Layer = 5, Reach = 0.55f };
-        return Vehicle(rng, "car", x, y, 300, 6);
+        var lanes = Lanes(s);
+        return Vehicle(rng, "car", x, Math.Abs(y - lanes[0]) < Math.Abs(y - lanes[1]) ? lanes[0] : lanes[1], 300, 6, s);
     }
 }

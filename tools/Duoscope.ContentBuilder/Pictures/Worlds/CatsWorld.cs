@@ -66,12 +66,9 @@ internal sealed class CatsWorld : World
     public override SKColor? Recolour(Random rng, SceneObject o)
     {
         if (o.Kind is not ("cat" or "sleeper")) return base.Recolour(rng, o);
-        var others = Furs.Where(c => Distance(c, o.Main) > 120).ToList();
+        var others = Furs.Where(c => KindPalettes.Distance(c, o.Main) > 120).ToList();
         return others.Count == 0 ? null : others[rng.Next(others.Count)];
     }
-
-    private static float Distance(SKColor a, SKColor b) =>
-        MathF.Sqrt((a.Red - b.Red) * (a.Red - b.Red) + (a.Green - b.Green) * (a.Green - b.Green) + (a.Blue - b.Blue) * (a.Blue - b.Blue));
 
     public override void Draw(SKCanvas cv, SceneObject o)
     {

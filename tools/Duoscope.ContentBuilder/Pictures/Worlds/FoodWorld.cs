@@ -2,7 +2,10 @@ using SkiaSharp;
 
 namespace Duoscope.ContentBuilder.Pictures.Worlds;
 
-/// <summary>A kitchen table seen from above: a checked cloth on wood, plates, fruit, sweets, cups and cutlery.</summary>
+/// <summary>
+/// Three settings: a breakfast table seen from above (a checked cloth on wood, plates, fruit, sweets, cups and
+/// cutlery), a market stall (crates of fruit under a striped awning) and a bakery window (shelves of sweets).
+/// </summary>
 internal sealed class FoodWorld : World
 {
     public override string Category => "Food";
@@ -11,7 +14,64 @@ internal sealed class FoodWorld : World
 
     private static readonly string[] Kinds = ["plate", "donut", "cookie", "cup", "orange", "apple", "strawberry", "cherry", "candy", "pizza", "lemon", "muffin"];
 
+    private const int Table = 0, Market = 1, Bakery = 2;
+
+    public override int Settings => 3;
+
+    private static readonly string[] Fruit = ["orange", "apple", "lemon", "strawberry", "cherry"];
+    private static readonly string[] Sweets = ["donut", "cookie", "muffin", "pizza", "cup", "candy"];
+
+    private static float[] CrateRows => [760, 1130, 1500];
+    private static float[] Shelves => [600, 1020, 1440, 1860];
+
     public override void DrawBackdrop(SKCanvas cv, Scene s)
+    {
+        switch (s.Setting)
+        {
+            case Market: MarketBackdrop(cv, s); break;
+            case Bakery: BakeryBackdrop(cv, s); break;
+            default: TableBackdrop(cv, s); break;
+        }
+    }
+
+    private static void MarketBackdrop(SKCanvas cv, Scene s)
+    {
+        var stall = Ink.Hsv(25, 0.55f, 0.35f);
+        using (var p = Ink.Gradient(stall, new SKRect(0, 0, Scene.Side, Scene.Side))) cv.DrawRect(0, 0, Scene.Side, Scene.Side, p);
+        for (float x = 0; x < Scene.Side; x += 160) Ink.Line(cv, x, 200, x, 1900, Ink.Darken(stall, 0.3f), 4);
+        Backdrops.Awning(cv, 260, Pick(new Random(s.BackdropSeed), new SKColor[] { new(220, 60, 60), new(60, 130, 200), new(60, 150, 90) }));
+        var wood = Ink.Hsv(32 + s.Knobs[1] * 10, 0.45f, 0.72f);
+        foreach (float y in CrateRows)
+            for (int c = 0; c < 4; c++)
+            {
+                var r = new SKRect(70 + c * 482, y - 40, 70 + c * 482 + 460, y + 300);
+                Ink.Box(cv, r, 6, wood);
+                Ink.Box(cv, new SKRect(r.Left + 14, r.Top + 14, r.Right - 14, r.Top + 90), 4, Ink.Darken(wood, 0.55f), false);
+                for (int k = 1; k < 4; k++) Ink.Line(cv, r.Left + 8, r.Top + 90 + k * 56, r.Right - 8, r.Top + 90 + k * 56, Ink.Darken(wood, 0.3f), 4);
+            }
+        Backdrops.Cobbles(cv, 1880, new SKColor(170, 165, 160), s.BackdropSeed);
+    }
+
+    private static void BakeryBackdrop(SKCanvas cv, Scene s)
+    {
+        var inside = Ink.Hsv(35 + s.Knobs[1] * 15, 0.25f, 0.95f);
+        using (var p = Ink.Gradient(inside, new SKRect(0, 0, Scene.Side, Scene.Side))) cv.DrawRect(0, 0, Scene.Side, Scene.Side, p);
+        Backdrops.Tiles(cv, new SKRect(0, 180, Scene.Side, Scene.Side), Ink.Hsv(35 + s.Knobs[1] * 15, 0.12f, 0.96f), 128);
+        var wood = Ink.Hsv(25 + s.Knobs[4] * 10, 0.5f, 0.55f);
+        foreach (float y in Shelves) Backdrops.Board(cv, y, 40, Scene.Side - 40, wood);
+        Backdrops.Awning(cv, 150, Pick(new Random(s.BackdropSeed), new SKColor[] { new(230, 120, 150), new(90, 160, 200), new(240, 170, 60) }));
+        // The shop glass: a soft diagonal reflection over everything behind it.
+        using var glare = Ink.Flat(new SKColor(255, 255, 255, 34));
+        for (int i = 0; i < 3; i++)
+        {
+            float x = 300 + i * 640 + s.Knobs[2] * 0.2f;
+            using var band = Ink.Polygon(x, 0, x + 160, 0, x - 340, Scene.Side, x - 500, Scene.Side);
+            cv.DrawPath(band, glare);
+        }
+        Ink.Box(cv, new SKRect(-10, 1960, Scene.Side + 10, Scene.Side + 10), 0, Ink.Darken(wood, 0.3f));
+    }
+
+    private static void TableBackdrop(SKCanvas cv, Scene s)
     {
         var wood = Ink.Hsv(28 + s.Knobs[1] * 12, 0.5f, 0.62f);
         for (int i = 0; i < 8; i++)
@@ -45,7 +105,42 @@ internal sealed class FoodWorld : World
         cv.Restore();
     }
 
-    public override List<SceneObject> Compose(Random rng, Scene s)
+    public override List<SceneObject> Compose(Random rng, Scene s) => s.Setting switch
+    {
+        Market => MarketCompose(rng),
+        Bakery => BakeryCompose(rng),
+        _ => TableCompose(rng),
+    };
+
+    // Each crate holds one kind of fruit, heaped above its rim.
+    private static List<SceneObject> MarketCompose(Random rng)
+    {
+        var list = new List<SceneObject>();
+        foreach (float y in CrateRows)
+            for (int c = 0; c < 4; c++)
+            {
+                string kind = Pick(rng, Fruit);
+                for (int k = 0; k < 4; k++)
+                    list.Add(Make(rng, kind, 70 + c * 482 + 80 + k * 100 + Rand(rng, -20, 20), y + Rand(rng, -30, 20), Rand(rng, 150, 185), 2 + k % 2) with { Rotation = Rand(rng, -30, 30) });
+            }
+        return list;
+    }
+
+    // Sweets stand in rows on the shelves, with a cake on a stand now and then.
+    private static List<SceneObject> BakeryCompose(Random rng)
+    {
+        var list = new List<SceneObject>();
+        foreach (float y in Shelves)
+            for (float x = Rand(rng, 110, 200); x < Scene.Side - 130; x += Rand(rng, 190, 260))
+            {
+                bool stand = rng.Next(5) == 0;
+                float size = stand ? 300 : Rand(rng, 180, 230);
+                list.Add(Make(rng, stand ? "plate" : Pick(rng, Sweets), x, y - size * 0.42f, size, 2));
+            }
+        return list;
+    }
+
+    private static List<SceneObject> TableCompose(Random rng)
     {
         var list = new List<SceneObject>();
         for (int i = 0; i < 7; i++)
@@ -82,6 +177,9 @@ internal sealed class FoodWorld : World
         Second = Ink.Hsv(rng.Next(360), 0.6f, 0.9f),
         Accent = Ink.Hsv(rng.Next(360), 0.75f, 0.9f),
     };
+
+    // The table is seen from above: everything on it may move any way and grows about its centre.
+    public override bool Floats(Scene s, SceneObject o) => s.Setting == Table;
 
     public override void Draw(SKCanvas cv, SceneObject o)
     {
@@ -199,6 +297,10 @@ internal sealed class FoodWorld : World
         }
     }
 
-    public override SceneObject? MakeExtra(Random rng, Scene s, float x, float y) =>
-        Make(rng, Kinds[1 + rng.Next(Kinds.Length - 1)], x, y, 170, 3);
+    public override SceneObject? MakeExtra(Random rng, Scene s, float x, float y) => s.Setting switch
+    {
+        Market => Make(rng, Pick(rng, Fruit), x, CrateRows.MinBy(r => Math.Abs(r - y)) + Rand(rng, -30, 10), 170, 4),
+        Bakery => Make(rng, Pick(rng, Sweets), x, Shelves.MinBy(r => Math.Abs(r - 80 - y)) - 75, 180, 4),
+        _ => Make(rng, Kinds[1 + rng.Next(Kinds.Length - 1)], x, y, 170, 3),
+    };
 }
