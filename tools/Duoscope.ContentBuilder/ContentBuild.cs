@@ -20,7 +20,7 @@ internal static class ContentBuild
             try
             {
                 results[id] = PictureBuilder.Build(id, seed, stageDir);
-                Console.WriteLine($"  {id}: {results[id].Attempts} candidates tried");
+                Console.WriteLine($"  {id}: {results[id].Attempts} candidates tried, difficulty {results[id].Difficulty} (score {results[id].DifficultyScore:F0})");
             }
             catch (Exception e)
             {

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Duoscope.Content.Tests.Validation;
 using Duoscope.ContentBuilder.Catalog;
+using Duoscope.ContentBuilder.Pictures;
 using Duoscope.Engine;
 using Duoscope.Engine.Content;
 using Duoscope.Engine.IO;
@@ -97,8 +98,8 @@ public sealed class CommittedCatalogTests : IDisposable
         ReadCatalog(runtime, "");
 
         var images = CatalogData.AllImagesData.Values.ToList();
-        Assert.Equal(64, images.Count);
-        Assert.All(images.GroupBy(i => i.CategoryId), g => Assert.Equal(8, g.Count()));
+        Assert.Equal(PictureSpec.AllIds.Count, images.Count);
+        Assert.All(images.GroupBy(i => i.CategoryId), g => Assert.Equal(PictureSpec.PerCategory, g.Count()));
         Assert.All(images, i => Assert.Equal(10, i.PartsList.Count(p => p.ObjectType == "part")));
         EveryPictureLoads(runtime, CatalogData.AllImagesData["Food 21"]);
         EveryPictureLoads(runtime, CatalogData.AllImagesData["Animals 4"]);

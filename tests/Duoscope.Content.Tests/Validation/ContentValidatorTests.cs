@@ -36,6 +36,9 @@ public class ContentValidatorTests
         { "unknown id in the order", "image order: Nope 1 is not in the catalog", false },
         { "invisible part", "Food 21 difference 1: not clearly visible", true },
         { "collider misses the part", "pixels of the part are outside the opaque collider", true },
+        { "part cut short", "Food 21 difference 2: the part's edge does not match the base", true },
+        { "no difficulty", "Food 21: the base element's \"difficulty\" is \"\"", false },
+        { "grades in a row", "image order: more than 3 pictures of difficulty", false },
     };
 
     [Theory]
@@ -112,6 +115,39 @@ public class ContentValidatorTests
                     return data.ToArray();
                 });
                 break;
+            case "part cut short":
+                // What a cut-short shadow looks like: along the part's edge it no longer matches the base.
+                content.EditEntry("Food/Food 21_part_2.png", bytes =>
+                {
+                    using var part = SKBitmap.Decode(bytes);
+                    bool Open(int x, int y) => x < 0 || y < 0 || x >= part.Width || y >= part.Height || part.GetPixel(x, y).Alpha == 0;
+                    var edge = new List<(int, int)>();
+                    for (int y = 0; y < part.Height; y++)
+                        for (int x = 0; x < part.Width; x++)
+                            if (!Open(x, y) && (Open(x - 1, y) || Open(x + 1, y) || Open(x, y - 1) || Open(x, y + 1))) edge.Add((x, y));
+                    foreach (var (x, y) in edge)
+                    {
+                        var p = part.GetPixel(x, y);
+                        part.SetPixel(x, y, new SKColor((byte)(255 - p.Red), (byte)(255 - p.Green), (byte)(255 - p.Blue), p.Alpha));
+                    }
+                    using var data = SKImage.FromBitmap(part).Encode(SKEncodedImageFormat.Png, 100);
+                    return data.ToArray();
+                });
+                break;
+            case "no difficulty":
+                content.EditJson(FoodData, root => Elements(root, "Food 21")[^1]!.AsObject().Remove("difficulty"));
+                break;
+            case "grades in a row":
+            {
+                // Every picture of one grade, then every picture of the next: the order mixes nothing.
+                var grades = new List<(string Id, int Grade)>();
+                foreach (var category in Duoscope.ContentBuilder.Pictures.PictureSpec.Categories)
+                    foreach (var (id, elements) in JsonNode.Parse(content.Entry($"ImageData/{category}_images_data.json"))!.AsObject())
+                        grades.Add((id, (int)elements!.AsArray()[^1]!["difficulty"]!));
+                var ids = grades.OrderBy(g => g.Grade).Select(g => $"\"{g.Id}\"");
+                File.WriteAllText(Path.Combine(content.Root, "resources", "images_order", "img_order.json"), $$"""{"ordered_ids":[{{string.Join(",", ids)}}]}""");
+                break;
+            }
             default: throw new ArgumentException(fault);
         }
     }

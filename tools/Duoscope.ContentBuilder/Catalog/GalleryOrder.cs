@@ -3,8 +3,9 @@ using Duoscope.ContentBuilder.Pictures;
 namespace Duoscope.ContentBuilder.Catalog;
 
 /// <summary>
-/// The built-in gallery order: the shipped pictures first so a new player sees them at once, then the rest taking
-/// easy, medium and hard in turn, never two of one category side by side where another can stand between.
+/// The built-in gallery order: the shipped pictures first so a new player sees them at once, then the rest mixing
+/// easy, medium and hard (never one grade twice running while another is left), and never two of one category side
+/// by side where another can stand between.
 /// </summary>
 internal static class GalleryOrder
 {
@@ -17,14 +18,16 @@ internal static class GalleryOrder
             .Select(g => all.Where(p => p.Difficulty == g && !order.Contains(p.Id)).OrderBy(_ => rng.Next()).ToList())
             .ToList();
         string? lastCategory = null;
-        for (int turn = 0; pools.Any(p => p.Count > 0); turn++)
+        List<PictureResult>? lastPool = null;
+        while (pools.Any(p => p.Count > 0))
         {
-            var pool = pools[turn % pools.Count];
-            if (pool.Count == 0) continue;
+            // The fullest grade other than the last one goes next, so an uneven collection still spreads its grades.
+            var pool = pools.Where(p => p.Count > 0 && p != lastPool).MaxBy(p => p.Count) ?? lastPool!;
             var next = pool.FirstOrDefault(p => p.Category != lastCategory) ?? pool[0];
             pool.Remove(next);
             order.Add(next.Id);
             lastCategory = next.Category;
+            lastPool = pool;
         }
         return order;
     }

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Duoscope.ContentBuilder.Pictures;
 
-/// <summary>Where two renders of one region differ, and the grown, feathered and opaque masks made from that.</summary>
+/// <summary>Where two renders of one region differ, and the grown masks made from that.</summary>
 internal sealed class ChangeMask
 {
     /// <summary>Per-pixel colour distance (RGB, 0..441) above which a pixel counts as changed.</summary>
@@ -95,14 +95,6 @@ internal sealed class ChangeMask
         return MaxFilter(m, Width, Height, radius);
     }
 
-    /// <summary>The grown mask with a soft edge: fully opaque over every changed pixel, fading over a few pixels.</summary>
-    public byte[] Feathered(int grow, int soft)
-    {
-        var m = Grown(grow + soft);
-        m = BoxBlur(m, Width, Height, soft);
-        return BoxBlur(m, Width, Height, soft);
-    }
-
     public static SKRectI BoundsOf(byte[] m, int w, int h)
     {
         int minX = w, minY = h, maxX = -1, maxY = -1;
@@ -118,7 +110,8 @@ internal sealed class ChangeMask
         return maxX < 0 ? SKRectI.Empty : new SKRectI(minX, minY, maxX + 1, maxY + 1);
     }
 
-    private static byte[] MaxFilter(byte[] src, int w, int h, int r)
+    /// <summary>Every set pixel grown by <paramref name="r"/> pixels, a square reach.</summary>
+    public static byte[] MaxFilter(byte[] src, int w, int h, int r)
     {
         var tmp = new byte[src.Length];
         var dst = new byte[src.Length];
@@ -139,7 +132,8 @@ internal sealed class ChangeMask
         return dst;
     }
 
-    private static byte[] BoxBlur(byte[] src, int w, int h, int r)
+    /// <summary>A box blur of radius <paramref name="r"/>, edges clamped.</summary>
+    public static byte[] BoxBlur(byte[] src, int w, int h, int r)
     {
         var tmp = new byte[src.Length];
         var dst = new byte[src.Length];

@@ -12,7 +12,7 @@ internal sealed class Difference
     /// <summary>Where the part picture lies in the 2048 picture.</summary>
     public required SKRectI PartRect { get; init; }
 
-    /// <summary>RGBA, unpremultiplied, PartRect-sized: the changed render under the feathered mask.</summary>
+    /// <summary>RGBA, unpremultiplied, PartRect-sized: the changed render where the change touched, clear elsewhere.</summary>
     public required byte[] PartPixels { get; init; }
 
     /// <summary>The collider picture, centred on the part: opaque where a tap counts.</summary>

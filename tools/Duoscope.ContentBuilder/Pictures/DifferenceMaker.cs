@@ -12,7 +12,8 @@ internal sealed class DifferenceMaker
     public const int Count = 10;
     private const int MaxRemovals = 3;
     private const int MaxPerKind = 3;
-    private const int MaxAttempts = 500;
+    private const int MaxAttempts = 900;
+    private const int MaxBarren = 220;
 
     // Bigger objects make changes larger than a part may be; skipping them saves rendering doomed candidates.
     private const float MaxTargetSize = 420;
@@ -33,10 +34,12 @@ internal sealed class DifferenceMaker
         var accepted = new List<Difference>();
         var kindsUsed = new Dictionary<ChangeKind, int>();
         var used = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
+        int lastFound = 0;
         while (accepted.Count < Count)
         {
-            if (++Attempts > MaxAttempts)
-                throw new InvalidOperationException($"only {accepted.Count} fair differences after {MaxAttempts} attempts");
+            // A scene that has stopped yielding is out of room: a fresh one is cheaper than trying on.
+            if (++Attempts > MaxAttempts || Attempts - lastFound > MaxBarren)
+                throw new InvalidOperationException($"only {accepted.Count} fair differences after {Attempts} attempts");
             var kind = PickKind(kindsUsed);
             var target = PickTarget(kind, used);
             if (target is null && kind != ChangeKind.Add) continue;
@@ -45,6 +48,7 @@ internal sealed class DifferenceMaker
             var diff = Measure(kind, target, changed.Value.replacement, changed.Value.objects);
             if (diff is null || accepted.Any(d => Overlaps(d.ColliderRect, diff.ColliderRect))) continue;
             accepted.Add(diff);
+            lastFound = Attempts;
             kindsUsed[kind] = kindsUsed.GetValueOrDefault(kind) + 1;
             if (target is not null) used.Add(target);
         }
@@ -99,6 +103,7 @@ internal sealed class DifferenceMaker
                 replacement = _scene.World.MakeExtra(_rng, _scene, x, y);
                 if (replacement is null) return null;
                 replacement = KindPalettes.Plausible(_rng, replacement);
+                if (Crowds(replacement, objects)) return null;
                 objects.Add(replacement);
                 return (replacement, objects);
             }
@@ -127,7 +132,25 @@ internal sealed class DifferenceMaker
             case ChangeKind.Detail: replacement = t! with { Detail = t!.Detail + 1 + _rng.Next(2) }; break;
         }
         objects[objects.IndexOf(t!)] = replacement!;
+        if (kind is ChangeKind.Move or ChangeKind.Resize && Crowds(replacement!, objects)) return null;
         return (replacement, objects);
+    }
+
+    /// <summary>
+    /// True when a moved, grown or added object would stand half inside another of its layer: a car driven into the
+    /// next car, a plate pushed onto a plate.
+    /// </summary>
+    private static bool Crowds(SceneObject o, List<SceneObject> objects)
+    {
+        var box = o.Bounds(-o.Size * o.Reach * 0.35f);
+        foreach (var other in objects)
+        {
+            if (ReferenceEquals(other, o) || (other.Layer != o.Layer && other.Kind != o.Kind) || !other.Changeable) continue;
+            var b = other.Bounds(-other.Size * other.Reach * 0.35f);
+            var cut = SKRect.Intersect(box, b);
+            if (!cut.IsEmpty && cut.Width * cut.Height > 0.25f * Math.Min(box.Width * box.Height, b.Width * b.Height)) return true;
+        }
+        return false;
     }
 
     private Difference? Measure(ChangeKind kind, SceneObject? before, SceneObject? after, List<SceneObject> objects)
@@ -162,9 +185,10 @@ internal sealed class DifferenceMaker
 
     private static Difference? Cut(ChangeKind kind, ChangeMask mask, SKRectI region, SKBitmap a, SKBitmap b)
     {
-        var feather = mask.Feathered(FairRules.FeatherGrow, FairRules.FeatherSoft);
-        if (LeavesGhost(a, b, feather)) return null;
-        var partLocal = EvenSides(ChangeMask.BoundsOf(feather, mask.Width, mask.Height));
+        // Hard-edged: past the touched pixels the two renders agree, so there is nothing left to blend.
+        var cover = mask.Grown(FairRules.CoverGrow);
+        if (LeavesGhost(a, b, cover)) return null;
+        var partLocal = EvenSides(ChangeMask.BoundsOf(cover, mask.Width, mask.Height));
         var collider = mask.Grown(FairRules.ColliderGrow);
         var colliderLocal = ChangeMask.BoundsOf(collider, mask.Width, mask.Height);
 
@@ -181,7 +205,7 @@ internal sealed class DifferenceMaker
         {
             Kind = kind,
             PartRect = partRect,
-            PartPixels = CutPart(b, feather, mask.Width, partLocal),
+            PartPixels = CutPart(b, cover, mask.Width, partLocal),
             ColliderRect = colliderRect,
             ColliderAlpha = CutCollider(collider, mask.Width, mask.Height, region, colliderRect),
             HitRect = new SKRectI(cx - hitSide / 2, cy - hitSide / 2, cx + hitSide / 2, cy + hitSide / 2),

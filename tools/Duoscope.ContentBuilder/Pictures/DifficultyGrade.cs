@@ -11,8 +11,8 @@ internal static class DifficultyGrade
     public const int Hard = 3;
 
     // Scores at or above these read as easy or medium; set from the collection so the three grades come out about even.
-    public const float EasyFrom = 13000;
-    public const float MediumFrom = 9500;
+    public const float EasyFrom = 7800;
+    public const float MediumFrom = 6500;
 
     private const int Weakest = 3;
 

@@ -8,6 +8,7 @@ internal static class PictureBuilder
     public const int BaseQuality = 62;
     public const int PreviewSide = 512;
     public const int PreviewQuality = 62;
+    private const int MaxRounds = 6;
 
     public static Scene ComposeScene(string id, int seed, out Random rng)
     {
@@ -41,14 +42,16 @@ internal static class PictureBuilder
                 diffs = maker.Make();
                 break;
             }
-            catch (InvalidOperationException) when (round < 3)
+            catch (InvalidOperationException) when (round < MaxRounds - 1)
             {
+                scene.ReleaseBackdrop();
                 Console.WriteLine($"  {id}: scene {round + 1} gave too few fair differences, composing another");
             }
         }
         var result = new PictureResult { Id = id, Category = PictureSpec.CategoryOf(id), Differences = diffs, Attempts = maker.Attempts };
 
         using var full = scene.RenderBitmap();
+        scene.ReleaseBackdrop();
         byte[] baseJpeg = EncodeJpeg(full, BaseQuality);
         Write(stageDir, result.LargeAddress, baseJpeg);
         using (var shipped = SKBitmap.Decode(baseJpeg, full.Info))
@@ -66,9 +69,10 @@ internal static class PictureBuilder
     }
 
     /// <summary>
-    /// Gives the part the base's JPEG error at every pixel. A lossless part over a compressed base shows its outline
-    /// where the two meet, a faint ghost of the object in the bottom copy; with the same error it meets the base
-    /// seamlessly and the change alone shows.
+    /// Gives the part the base's JPEG error along its edge, fading out over a band inside. A lossless part over a
+    /// compressed base shows its outline where the two meet, a faint ghost of the object in the bottom copy; with the
+    /// same error there it meets the base seamlessly, and deeper in, where only the change shows, it stays lossless
+    /// (and small).
     /// </summary>
     private static void CarryCompression(Difference d, SKBitmap lossless, SKBitmap shipped)
     {
@@ -76,12 +80,25 @@ internal static class PictureBuilder
         var j = shipped.GetPixelSpan();
         var part = d.PartPixels;
         var r = d.PartRect;
+        // What lies beyond the part is untouched too, so the open map is padded with open pixels.
+        int band = FairRules.CompressionBand, pad = 2 * band + 1, pw = r.Width + 2 * pad, ph = r.Height + 2 * pad;
+        var open = new byte[pw * ph];
+        Array.Fill(open, (byte)255);
+        for (int y = 0; y < r.Height; y++)
+            for (int x = 0; x < r.Width; x++)
+                if (part[(y * r.Width + x) * 4 + 3] != 0) open[(y + pad) * pw + x + pad] = 0;
+        // Right at the edge (thin gaps in the part included) the error is carried in full, then fades inwards.
+        var edge = ChangeMask.MaxFilter(open, pw, ph, 3);
+        var near = ChangeMask.BoxBlur(ChangeMask.BoxBlur(open, pw, ph, band), pw, ph, band);
         for (int y = 0; y < r.Height; y++)
             for (int x = 0; x < r.Width; x++)
             {
                 int p = (y * r.Width + x) * 4, s = ((r.Top + y) * lossless.Width + r.Left + x) * 4;
                 if (part[p + 3] == 0) continue;
-                for (int c = 0; c < 3; c++) part[p + c] = (byte)Math.Clamp(part[p + c] + j[s + c] - a[s + c], 0, 255);
+                int q = (y + pad) * pw + x + pad;
+                float w = edge[q] != 0 ? 1f : Math.Min(1f, near[q] * 2f / 255f);
+                if (w == 0) continue;
+                for (int c = 0; c < 3; c++) part[p + c] = (byte)Math.Clamp(MathF.Round(part[p + c] + w * (j[s + c] - a[s + c])), 0, 255);
             }
     }
 

@@ -34,7 +34,10 @@ internal static class FairRules
     /// <summary>Space kept free between the tap regions of two differences.</summary>
     public const int Spacing = 24;
 
-    public const int FeatherGrow = 4;
-    public const int FeatherSoft = 2;
+    /// <summary>How far the part reaches past the last touched pixel.</summary>
+    public const int CoverGrow = 1;
+
+    /// <summary>How far into the part the base's JPEG error fades out (see PictureBuilder).</summary>
+    public const int CompressionBand = 12;
     public const int ColliderGrow = 26;
 }

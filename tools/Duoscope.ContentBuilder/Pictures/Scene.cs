@@ -18,7 +18,28 @@ internal sealed class Scene
 
     public List<SceneObject> Objects { get; set; } = [];
 
-    public Scene With(List<SceneObject> objects) => new() { World = World, BackdropSeed = BackdropSeed, Setting = Setting, Knobs = Knobs, Objects = objects };
+    // The backdrop never changes between the versions of a scene, so it is drawn once and copied pixel for pixel.
+    private Lazy<SKBitmap> _backdrop;
+
+    public Scene() => _backdrop = new Lazy<SKBitmap>(DrawBackdropOnce);
+
+    public Scene With(List<SceneObject> objects) =>
+        new() { World = World, BackdropSeed = BackdropSeed, Setting = Setting, Knobs = Knobs, Objects = objects, _backdrop = _backdrop };
+
+    /// <summary>Frees the drawn backdrop that this scene and every version made from it share.</summary>
+    public void ReleaseBackdrop()
+    {
+        if (_backdrop.IsValueCreated) _backdrop.Value.Dispose();
+    }
+
+    private SKBitmap DrawBackdropOnce()
+    {
+        var bmp = new SKBitmap(new SKImageInfo(Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var cv = new SKCanvas(bmp);
+        cv.Clear(SKColors.White);
+        World.DrawBackdrop(cv, this);
+        return bmp;
+    }
 
     /// <summary>Draws the scene; with a region, only what falls inside it, with the region's corner at the origin.</summary>
     public void Render(SKCanvas cv, SKRectI? region = null)
@@ -29,7 +50,7 @@ internal sealed class Scene
             cv.Translate(-r.Left, -r.Top);
             cv.ClipRect(SKRect.Create(r.Left, r.Top, r.Width, r.Height));
         }
-        World.DrawBackdrop(cv, this);
+        cv.DrawBitmap(_backdrop.Value, 0, 0);
         foreach (var o in Objects.OrderBy(o => o.Layer).ThenBy(o => o.Y + o.Size * 0.3f))
         {
             var bounds = o.Bounds(o.Size * 0.15f + 30);

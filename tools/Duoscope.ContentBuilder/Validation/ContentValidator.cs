@@ -14,10 +14,11 @@ internal static class ContentValidator
 {
     private const int Side = 2048;
 
-    // Where the part fades out it lies over unchanged scene; past JPEG noise, a rim pixel this far off the base is
-    // a change the part cut short (a removed object's shadow or outline left as a ghost).
-    private const float RimDistance = 40;
-    private const float MaxOffRim = 0.02f;
+    // The part's edge lies where the change has faded to nothing and carries the base's JPEG error there, so it
+    // matches the base; an edge pixel this far off is a change the part cut short (a shadow or outline left as a
+    // ghost). A few are allowed for rounding where the change ends in a hard line.
+    private const float RimDistance = 16;
+    private const float MaxOffRim = 0.03f;
 
     /// <summary>Checks the folder; with <paramref name="measures"/>, also collects every difference's measure.</summary>
     public static List<string> Validate(string contentDir, bool checkPixels = true, List<DifferenceMeasure>? measures = null)
@@ -33,7 +34,7 @@ internal static class ContentValidator
         foreach (var category in PictureSpec.Categories)
         {
             int n = full.Count(id => PictureSpec.CategoryOf(id) == category);
-            if (n < 8) problems.Add($"category {category}: {n} pictures, fewer than 8");
+            if (n < PictureSpec.PerCategory) problems.Add($"category {category}: {n} pictures, fewer than {PictureSpec.PerCategory}");
         }
         var expectedShipped = PictureSpec.ShippedIds.Order(StringComparer.Ordinal).ToList();
         var actualShipped = shipped.Order(StringComparer.Ordinal).ToList();
@@ -229,23 +230,24 @@ internal static class ContentValidator
         int clear = 0, uncovered = 0, rim = 0, offRim = 0;
         double sum = 0;
         var partPixels = part.Pixels;
-        for (int y = 0; y < part.Height; y++)
-            for (int x = 0; x < part.Width; x++)
+        int w = part.Width, h = part.Height;
+        bool Open(int x, int y) => x < 0 || y < 0 || x >= w || y >= h || partPixels[y * w + x].Alpha == 0;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
             {
-                var p = partPixels[y * part.Width + x];
+                var p = partPixels[y * w + x];
                 if (p.Alpha == 0) continue;
                 int px = d.Part.Rect.Left + x, py = d.Part.Rect.Top + y;
                 if (collider.GetPixel(px - d.Collider.Rect.Left, py - d.Collider.Rect.Top).Alpha < 255) uncovered++;
                 var b = basePixels[py * Side + px];
-                float k = p.Alpha / 255f;
-                float dr = (p.Red - b.Red) * k, dg = (p.Green - b.Green) * k, db = (p.Blue - b.Blue) * k;
-                float dist = MathF.Sqrt(dr * dr + dg * dg + db * db);
-                if (p.Alpha < 255)
+                float dr = p.Red - b.Red, dg = p.Green - b.Green, db = p.Blue - b.Blue;
+                float full = MathF.Sqrt(dr * dr + dg * dg + db * db);
+                if (Open(x - 1, y) || Open(x + 1, y) || Open(x, y - 1) || Open(x, y + 1))
                 {
                     rim++;
-                    float full = dist / k;
                     if (full > RimDistance) offRim++;
                 }
+                float dist = full * p.Alpha / 255f;
                 if (dist <= FairRules.ClearDistance) continue;
                 clear++;
                 sum += dist;
@@ -256,10 +258,16 @@ internal static class ContentValidator
             problems.Add($"{name}: not clearly visible over the base ({clear} pixels moved by more than {FairRules.ClearDistance} in RGB distance, at least {FairRules.MinClearPixels} needed)");
         float off = rim == 0 ? 0 : offRim / (float)rim;
         if (off > MaxOffRim)
-            problems.Add($"{name}: the part's edge does not match the base ({off:P0} of its rim is off by more than {RimDistance}): a change reaches past the part and leaves a ghost");
+            problems.Add($"{name}: the part's edge does not match the base ({off:P0} of it is off by more than {RimDistance}): a change reaches past the part and leaves a ghost");
         return new DifferenceMeasure(name, clear, mean, off);
     }
 
-    private static SKBitmap? Decode(BundleSet set, string address) =>
-        set.Entries.TryGetValue(address, out var bytes) ? SKBitmap.Decode(bytes) : null;
+    /// <summary>Decodes unpremultiplied, in the byte order <see cref="SKBitmap.Pixels"/> reads, so part colours are true.</summary>
+    private static SKBitmap? Decode(BundleSet set, string address)
+    {
+        if (!set.Entries.TryGetValue(address, out var bytes)) return null;
+        using var codec = SKCodec.Create(new SKMemoryStream(bytes));
+        if (codec is null) return null;
+        return SKBitmap.Decode(codec, new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Bgra8888, SKAlphaType.Unpremul));
+    }
 }

@@ -2,19 +2,32 @@ using SkiaSharp;
 
 namespace Duoscope.ContentBuilder.Pictures.Worlds;
 
-/// <summary>A coral reef: sunlit water over sand, fish, turtles, crabs, jellyfish, starfish, shells and weed.</summary>
+/// <summary>
+/// Fish, turtles, crabs, jellyfish, starfish, shells and weed under the sea in three settings: a coral reef, a dim
+/// kelp forest, and a bright shallow lagoon over wide sand.
+/// </summary>
 internal sealed class AnimalsWorld : World
 {
     public override string Category => "Animals";
     public override string HashtagColor => "00A8C8FF";
     public override string TagLineColor => "008AA6FF";
 
-    private static float SandY(Scene s) => 1450 + s.Knobs[3] * 150;
+    private const int Reef = 0, Kelp = 1, Lagoon = 2;
+
+    public override int Settings => 3;
+
+    private static float SandY(Scene s) => (s.Setting == Lagoon ? 1200 : 1450) + s.Knobs[3] * 150;
 
     public override void DrawBackdrop(SKCanvas cv, Scene s)
     {
         float sand = SandY(s);
-        Outdoor.Sky(cv, Ink.Hsv(190 + s.Knobs[1] * 20, 0.7f, 0.95f), Ink.Hsv(215, 0.8f, 0.55f), sand);
+        var (top, deep) = s.Setting switch
+        {
+            Kelp => (Ink.Hsv(175 + s.Knobs[1] * 15, 0.6f, 0.75f), Ink.Hsv(195, 0.85f, 0.35f)),
+            Lagoon => (Ink.Hsv(178 + s.Knobs[1] * 12, 0.45f, 0.98f), Ink.Hsv(190, 0.6f, 0.8f)),
+            _ => (Ink.Hsv(190 + s.Knobs[1] * 20, 0.7f, 0.95f), Ink.Hsv(215, 0.8f, 0.55f)),
+        };
+        Outdoor.Sky(cv, top, deep, sand);
         var rng = new Random(s.BackdropSeed);
         using (var ray = Ink.Flat(new SKColor(255, 255, 255, 28)))
             for (int i = 0; i < 7; i++)
@@ -52,12 +65,13 @@ internal sealed class AnimalsWorld : World
     {
         float sand = SandY(s);
         var list = new List<SceneObject>();
-        for (int i = 0; i < 6; i++) list.Add(new() { Kind = "weed", X = Rand(rng, 100, 1950), Y = Rand(rng, sand - 100, sand + 150), Size = Rand(rng, 320, 460), Main = Ink.Hsv(Rand(rng, 90, 160), 0.6f, 0.6f), Detail = rng.Next(3), Layer = 0, Reach = 0.55f, Changeable = false });
-        for (int i = 0; i < 6; i++) list.Add(new() { Kind = "coral", X = Rand(rng, 100, 1950), Y = Rand(rng, sand + 20, sand + 250), Size = Rand(rng, 220, 300), Main = Pick(rng, new SKColor[] { new(255, 110, 130), new(255, 160, 80), new(190, 110, 230) }), Detail = rng.Next(3), Layer = 1, Reach = 0.55f });
+        int setting = s.Setting;
+        for (int i = 0; i < (setting == Kelp ? 14 : setting == Lagoon ? 3 : 6); i++) list.Add(new() { Kind = "weed", X = Rand(rng, 100, 1950), Y = Rand(rng, sand - 100, sand + 150) - (setting == Kelp ? Rand(rng, 0, 300) : 0), Size = Rand(rng, 320, 460) * (setting == Kelp ? 1.5f : 1), Main = Ink.Hsv(Rand(rng, 90, 160), 0.6f, 0.6f), Detail = rng.Next(3), Layer = 0, Reach = 0.55f, Changeable = false });
+        for (int i = 0; i < (setting == Reef ? 6 : 2); i++) list.Add(new() { Kind = "coral", X = Rand(rng, 100, 1950), Y = Rand(rng, sand + 20, sand + 250), Size = Rand(rng, 220, 300), Main = Pick(rng, new SKColor[] { new(255, 110, 130), new(255, 160, 80), new(190, 110, 230) }), Detail = rng.Next(3), Layer = 1, Reach = 0.55f });
         for (int i = 0; i < 13; i++) list.Add(Fish(rng, Rand(rng, 120, 1930), Rand(rng, 180, sand - 60), Rand(rng, 160, 250)));
         for (int i = 0; i < 2; i++) list.Add(new() { Kind = "turtle", X = Rand(rng, 250, 1800), Y = Rand(rng, 300, sand - 200), Size = Rand(rng, 300, 360), Main = new(120, 170, 80), Second = new(170, 120, 60), Detail = rng.Next(3), Flip = rng.Next(2) == 0, Layer = 2, Reach = 0.55f });
         for (int i = 0; i < 3; i++) list.Add(new() { Kind = "jelly", X = Rand(rng, 150, 1900), Y = Rand(rng, 200, sand - 300), Size = Rand(rng, 190, 240), Main = Pick(rng, new SKColor[] { new(250, 150, 220), new(180, 160, 255), new(150, 230, 255) }), Detail = rng.Next(3), Layer = 2, Reach = 0.55f });
-        for (int i = 0; i < 9; i++)
+        for (int i = 0; i < (setting == Lagoon ? 14 : 9); i++)
         {
             string kind = Pick(rng, new[] { "star", "shell", "crab", "urchin" });
             list.Add(new() { Kind = kind, X = Rand(rng, 120, 1930), Y = Rand(rng, sand + 80, 1920), Size = Rand(rng, 140, 200), Main = kind == "crab" ? new(235, 80, 60) : Pick(rng, Bright), Second = Pick(rng, Bright), Detail = rng.Next(4), Rotation = kind == "star" ? Rand(rng, -30, 30) : 0, Flip = rng.Next(2) == 0, Layer = 3, Reach = 0.55f });

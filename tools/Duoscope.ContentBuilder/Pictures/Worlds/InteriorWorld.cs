@@ -2,25 +2,73 @@ using SkiaSharp;
 
 namespace Duoscope.ContentBuilder.Pictures.Worlds;
 
-/// <summary>A cosy living room: papered wall, plank floor, windows, frames, shelves, lamps, plants and furniture.</summary>
+/// <summary>
+/// Three rooms of one house: a cosy living room (papered wall, sofa, rug, lamps), a kitchen (tiled splashback, a
+/// counter of cups, jars and plants over cupboards) and a child's room (starry wallpaper, toys on the floor).
+/// </summary>
 internal sealed class InteriorWorld : World
 {
     public override string Category => "Interior";
     public override string HashtagColor => "3F6EEBFF";
     public override string TagLineColor => "2F56C4FF";
 
-    private float FloorY(Scene s) => 1250 + s.Knobs[3] * 120;
+    private static float FloorY(Scene s) => FloorYOf(s);
+
+    private const int Living = 0, Kitchen = 1, Nursery = 2;
+
+    public override int Settings => 3;
+
+    private static float CounterY(Scene s) => FloorYOf(s) - 380;
+
+    private static float FloorYOf(Scene s) => 1250 + s.Knobs[3] * 120;
 
     public override void DrawBackdrop(SKCanvas cv, Scene s)
     {
         float floor = FloorY(s);
         var wall = Ink.Hsv(s.Knobs[1] * 360, 0.22f, 0.93f);
         using (var p = Ink.Gradient(wall, new SKRect(0, 0, Scene.Side, floor))) cv.DrawRect(0, 0, Scene.Side, floor, p);
-        using (var stripe = Ink.Flat(Ink.Darken(wall, 0.06f)))
-            for (float x = 0; x < Scene.Side; x += 96) cv.DrawRect(x, 0, 40, floor, stripe);
-        using (var dot = Ink.Flat(Ink.Lighten(wall, 0.5f)))
-            for (float x = 68; x < Scene.Side; x += 96)
-                for (float y = 40; y < floor; y += 96) cv.DrawCircle(x, y, 6, dot);
+        if (s.Setting == Kitchen)
+        {
+            KitchenBackdrop(cv, s, floor);
+            return;
+        }
+        if (s.Setting == Nursery)
+        {
+            using var star = Ink.Flat(Ink.Lighten(wall, 0.6f));
+            for (float y = 60; y < floor; y += 150)
+                for (float x = (y / 150 % 2) * 75 + 40; x < Scene.Side; x += 150)
+                {
+                    using var path = Ink.Star(x, y, 5, 22, 10);
+                    cv.DrawPath(path, star);
+                }
+        }
+        else
+        {
+            using (var stripe = Ink.Flat(Ink.Darken(wall, 0.06f)))
+                for (float x = 0; x < Scene.Side; x += 96) cv.DrawRect(x, 0, 40, floor, stripe);
+            using (var dot = Ink.Flat(Ink.Lighten(wall, 0.5f)))
+                for (float x = 68; x < Scene.Side; x += 96)
+                    for (float y = 40; y < floor; y += 96) cv.DrawCircle(x, y, 6, dot);
+        }
+        Planks(cv, s, floor);
+    }
+
+    private static void KitchenBackdrop(SKCanvas cv, Scene s, float floor)
+    {
+        float counter = CounterY(s);
+        Backdrops.Tiles(cv, new SKRect(0, counter - 420, Scene.Side, counter), Ink.Hsv(s.Knobs[4] * 360, 0.15f, 0.96f), 96);
+        var doors = Ink.Hsv(s.Knobs[1] * 360 + 180, 0.3f, 0.8f);
+        for (float x = 0; x < Scene.Side; x += 256)
+        {
+            Ink.Box(cv, new SKRect(x + 8, counter + 40, x + 248, floor - 10), 8, doors);
+            Ink.Box(cv, new SKRect(x + 110, counter + 80, x + 146, counter + 96), 4, new SKColor(190, 190, 200));
+        }
+        Backdrops.Board(cv, counter, -20, Scene.Side + 20, Ink.Hsv(30, 0.35f, 0.75f));
+        Backdrops.Tiles(cv, new SKRect(0, floor, Scene.Side, Scene.Side), new SKColor(235, 230, 220), 128);
+    }
+
+    private static void Planks(SKCanvas cv, Scene s, float floor)
+    {
         var wood = Ink.Hsv(25 + s.Knobs[4] * 15, 0.55f, 0.65f);
         for (int i = 0; i < 12; i++)
         {
@@ -45,20 +93,40 @@ internal sealed class InteriorWorld : World
         for (int i = 2; i < 5; i++)
             list.Add(new() { Kind = "frame", X = slots[i], Y = Rand(rng, 300, 560), Size = Rand(rng, 200, 280), Main = Pick(rng, new SKColor[] { new(200, 150, 60), new(90, 60, 40), new(250, 250, 250), new(60, 80, 120) }), Second = Ink.Hsv(rng.Next(360), 0.5f, 0.85f), Detail = rng.Next(3), Layer = 0, Reach = 0.55f });
         list.Add(new() { Kind = "clock", X = Rand(rng, 200, 1850), Y = Rand(rng, 200, 300), Size = 170, Main = Ink.Hsv(rng.Next(360), 0.6f, 0.8f), Detail = rng.Next(4), Layer = 1, Reach = 0.55f });
-        for (int i = 0; i < 2; i++)
-            list.Add(new() { Kind = "shelf", X = Rand(rng, 300, 1750), Y = Rand(rng, 780, floor - 320), Size = 380, Main = new(150, 100, 60), Detail = rng.Next(4), Second = Ink.Hsv(rng.Next(360), 0.6f, 0.8f), Accent = Ink.Hsv(rng.Next(360), 0.6f, 0.8f), Layer = 1, Reach = 0.55f });
-        list.Add(new() { Kind = "sofa", X = Rand(rng, 600, 1450), Y = floor + 40, Size = 620, Main = Ink.Hsv(hue + 150 + Rand(rng, -40, 40), 0.55f, 0.7f), Second = Ink.Hsv(rng.Next(360), 0.6f, 0.9f), Detail = rng.Next(3), Layer = 2, Reach = 0.55f, Changeable = false });
-        list.Add(new() { Kind = "rug", X = Rand(rng, 700, 1350), Y = floor + 460, Size = 900, Main = Ink.Hsv(rng.Next(360), 0.5f, 0.75f), Second = Ink.Hsv(rng.Next(360), 0.4f, 0.95f), Layer = 0, Reach = 0.55f, Changeable = false });
-        for (int i = 0; i < 2; i++)
+        bool kitchen = s.Setting == Kitchen, living = s.Setting == Living;
+        for (int i = 0; i < (kitchen ? 1 : 2); i++)
+            list.Add(new() { Kind = "shelf", X = Rand(rng, 300, 1750), Y = kitchen ? Rand(rng, 240, 320) : Rand(rng, 780, floor - 320), Size = 380, Main = new(150, 100, 60), Detail = rng.Next(4), Second = Ink.Hsv(rng.Next(360), 0.6f, 0.8f), Accent = Ink.Hsv(rng.Next(360), 0.6f, 0.8f), Layer = 1, Reach = 0.55f });
+        if (kitchen) AddCounter(rng, s, list);
+        if (living) list.Add(new() { Kind = "sofa", X = Rand(rng, 600, 1450), Y = floor + 40, Size = 620, Main = Ink.Hsv(hue + 150 + Rand(rng, -40, 40), 0.55f, 0.7f), Second = Ink.Hsv(rng.Next(360), 0.6f, 0.9f), Detail = rng.Next(3), Layer = 2, Reach = 0.55f, Changeable = false });
+        if (!kitchen) list.Add(new() { Kind = "rug", X = Rand(rng, 700, 1350), Y = floor + 460, Size = 900, Main = Ink.Hsv(rng.Next(360), 0.5f, 0.75f), Second = Ink.Hsv(rng.Next(360), 0.4f, 0.95f), Layer = 0, Reach = 0.55f, Changeable = false });
+        for (int i = 0; i < (living ? 2 : kitchen ? 0 : 1); i++)
             list.Add(new() { Kind = "lamp", X = i == 0 ? Rand(rng, 150, 450) : Rand(rng, 1600, 1900), Y = floor - 150, Size = 520, Main = Ink.Hsv(rng.Next(360), 0.5f, 0.95f), Detail = rng.Next(2), Layer = 2, Reach = 0.55f });
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < (living ? 5 : 2); i++)
             list.Add(new() { Kind = "plant", X = Rand(rng, 120, 1930), Y = Rand(rng, floor + 60, 1850), Size = Rand(rng, 230, 300), Main = Ink.Hsv(rng.Next(360), 0.55f, 0.8f), Detail = rng.Next(3), Layer = 3, Reach = 0.55f });
-        for (int i = 0; i < 18; i++)
+        string[] floorThings = s.Setting switch
         {
-            string kind = Pick(rng, new[] { "cushion", "mug", "vase", "books", "ball", "toybox" });
+            Kitchen => ["vase", "ball", "vase"],
+            Nursery => ["ball", "toybox", "cushion", "books", "ball", "toybox"],
+            _ => ["cushion", "mug", "vase", "books", "ball", "toybox"],
+        };
+        for (int i = 0; i < (kitchen ? 5 : 18); i++)
+        {
+            string kind = Pick(rng, floorThings);
             list.Add(new() { Kind = kind, X = Rand(rng, 120, 1930), Y = Rand(rng, floor + 120, 1920), Size = Rand(rng, 150, 210), Main = Ink.Hsv(rng.Next(360), 0.6f, 0.85f), Second = Ink.Hsv(rng.Next(360), 0.6f, 0.85f), Accent = Ink.Hsv(rng.Next(360), 0.7f, 0.9f), Detail = rng.Next(4), Flip = rng.Next(2) == 0, Layer = 4, Reach = 0.55f });
         }
         return list;
+    }
+
+    // Cups, jars, books and pots stand in a row along the kitchen counter.
+    private static void AddCounter(Random rng, Scene s, List<SceneObject> list)
+    {
+        float counter = CounterY(s);
+        for (float x = Rand(rng, 100, 200); x < Scene.Side - 120; x += Rand(rng, 190, 260))
+        {
+            string kind = Pick(rng, new[] { "mug", "vase", "books", "plant", "mug" });
+            float size = Rand(rng, 190, 240);
+            list.Add(new() { Kind = kind, X = x, Y = counter - size * 0.44f, Size = size, Main = Ink.Hsv(rng.Next(360), 0.6f, 0.85f), Second = Ink.Hsv(rng.Next(360), 0.6f, 0.85f), Accent = Ink.Hsv(rng.Next(360), 0.7f, 0.9f), Detail = rng.Next(4), Flip = rng.Next(2) == 0, Layer = 3, Reach = 0.55f });
+        }
     }
 
     public override void Draw(SKCanvas cv, SceneObject o)
@@ -192,6 +260,13 @@ internal sealed class InteriorWorld : World
     public override SceneObject? MakeExtra(Random rng, Scene s, float x, float y)
     {
         float floor = FloorY(s);
+        if (s.Setting == Kitchen && y > CounterY(s) - 160 && y < floor)
+        {
+            // Between the wall and the floor the counter is the only place a thing can stand.
+            var item = new List<SceneObject>();
+            AddCounter(new Random(rng.Next()), s, item);
+            return item[0] with { X = x };
+        }
         if (y < floor)
             return new() { Kind = rng.Next(2) == 0 ? "frame" : "clock", X = x, Y = y, Size = 200, Main = Ink.Hsv(rng.Next(360), 0.6f, 0.75f), Second = Ink.Hsv(rng.Next(360), 0.6f, 0.8f), Detail = rng.Next(3), Layer = 1, Reach = 0.55f };
         return new() { Kind = Pick(rng, new[] { "cushion", "mug", "vase", "ball", "toybox" }), X = x, Y = y, Size = 180, Main = Ink.Hsv(rng.Next(360), 0.6f, 0.85f), Second = Ink.Hsv(rng.Next(360), 0.6f, 0.85f), Accent = Ink.Hsv(rng.Next(360), 0.7f, 0.9f), Detail = rng.Next(4), Layer = 5, Reach = 0.55f };

@@ -2,7 +2,10 @@ using SkiaSharp;
 
 namespace Duoscope.ContentBuilder.Pictures.Worlds;
 
-/// <summary>A town park on a festival day: a fountain, benches, lamp posts, kites and balloons, people everywhere.</summary>
+/// <summary>
+/// People out on a festival day in three settings: a town park (a fountain, benches, lamp posts), a beach under kites,
+/// and a cobbled town square before tall houses.
+/// </summary>
 internal sealed class PeopleWorld : World
 {
     public override string Category => "People";
@@ -14,19 +17,34 @@ internal sealed class PeopleWorld : World
     private static readonly SKColor[] Skins = [new(255, 220, 190), new(240, 190, 150), new(200, 140, 100), new(150, 100, 70), new(100, 70, 50)];
     private static readonly SKColor[] Hair = [new(40, 30, 25), new(120, 70, 40), new(230, 190, 100), new(200, 90, 40), new(90, 90, 100)];
 
+    private const int Park = 0, Beach = 1, Square = 2;
+
+    public override int Settings => 3;
+
     public override void DrawBackdrop(SKCanvas cv, Scene s)
     {
         float lawn = LawnY(s);
         var rng = new Random(s.BackdropSeed);
         Outdoor.Sky(cv, Ink.Hsv(195 + s.Knobs[1] * 25, 0.5f, 0.97f), new SKColor(250, 240, 225), lawn);
+        if (s.Setting == Beach)
+        {
+            Backdrops.Sea(cv, lawn - 260, lawn + 60, Ink.Hsv(198 + s.Knobs[4] * 20, 0.7f, 0.72f), s.BackdropSeed);
+            Backdrops.Sand(cv, lawn + 60, Ink.Hsv(40 + s.Knobs[4] * 8, 0.35f, 0.94f), s.BackdropSeed);
+            return;
+        }
         for (int i = 0; i < 9; i++)
         {
-            float x = i * 240 + rng.NextSingle() * 60, h = 200 + rng.NextSingle() * 220;
+            float x = i * 240 + rng.NextSingle() * 60, h = (s.Setting == Square ? 420 : 200) + rng.NextSingle() * 220;
             var r = new SKRect(x, lawn - h, x + 200, lawn + 10);
             Ink.Box(cv, r, 6, Ink.Hsv(rng.Next(360), 0.25f, 0.85f), false);
             using var win = Ink.Flat(new SKColor(255, 255, 255, 120));
             for (float wy = r.Top + 30; wy < r.Bottom - 40; wy += 60)
                 for (float wx = r.Left + 24; wx < r.Right - 30; wx += 56) cv.DrawRoundRect(new SKRect(wx, wy, wx + 30, wy + 34), 4, 4, win);
+        }
+        if (s.Setting == Square)
+        {
+            Backdrops.Cobbles(cv, lawn, Ink.Hsv(30 + s.Knobs[4] * 20, 0.12f, 0.78f), s.BackdropSeed);
+            return;
         }
         Outdoor.Ground(cv, lawn, Ink.Hsv(105 + s.Knobs[1] * 15, 0.5f, 0.78f), s.BackdropSeed);
         using var path = Ink.Flat(Ink.Hsv(30, 0.2f, 0.9f));
@@ -43,17 +61,19 @@ internal sealed class PeopleWorld : World
         float lawn = LawnY(s);
         var list = new List<SceneObject>();
         for (int i = 0; i < 3; i++) list.Add(new() { Kind = "cloud", X = Rand(rng, 150, 1900), Y = Rand(rng, 180, lawn - 450), Size = Rand(rng, 240, 320), Main = SKColors.White, Detail = rng.Next(2), Layer = 0, Reach = 0.55f });
-        for (int i = 0; i < 3; i++) list.Add(new() { Kind = "kite", X = Rand(rng, 200, 1850), Y = Rand(rng, 200, lawn - 300), Size = Rand(rng, 180, 230), Main = Ink.Hsv(rng.Next(360), 0.7f, 0.95f), Second = Ink.Hsv(rng.Next(360), 0.7f, 0.95f), Detail = rng.Next(3), Rotation = Rand(rng, -20, 20), Layer = 0, Reach = 0.6f });
-        for (int i = 0; i < 5; i++) list.Add(new() { Kind = "tree", X = Rand(rng, 100, 1950), Y = lawn - 60 + Rand(rng, 0, 120), Size = Rand(rng, 360, 440), Main = Ink.Hsv(Rand(rng, 80, 140), 0.55f, 0.65f), Second = new(130, 85, 50), Accent = new(255, 120, 160), Detail = rng.Next(5), Layer = 1, Reach = 0.55f });
-        list.Add(new() { Kind = "fountain", X = Rand(rng, 800, 1250), Y = lawn + 320, Size = 420, Main = new(200, 205, 215), Detail = rng.Next(3), Layer = 2, Reach = 0.55f });
-        for (int i = 0; i < 3; i++) list.Add(new() { Kind = "bench", X = Rand(rng, 150, 1900), Y = Rand(rng, lawn + 150, 1700), Size = 300, Main = Ink.Hsv(Rand(rng, 15, 40), 0.55f, 0.7f), Detail = rng.Next(2), Layer = 2, Reach = 0.55f });
-        for (int i = 0; i < 2; i++) list.Add(new() { Kind = "lamp", X = Rand(rng, 150, 1900), Y = Rand(rng, lawn + 20, lawn + 200), Size = 420, Main = new(60, 70, 90), Accent = new(255, 230, 140), Detail = rng.Next(2), Layer = 2, Reach = 0.55f, Changeable = false });
-        for (int i = 0; i < 16; i++)
+        bool beach = s.Setting == Beach, square = s.Setting == Square;
+        for (int i = 0; i < (beach ? 6 : 3); i++) list.Add(new() { Kind = "kite", X = Rand(rng, 200, 1850), Y = Rand(rng, 200, lawn - 300), Size = Rand(rng, 180, 230), Main = Ink.Hsv(rng.Next(360), 0.7f, 0.95f), Second = Ink.Hsv(rng.Next(360), 0.7f, 0.95f), Detail = rng.Next(3), Rotation = Rand(rng, -20, 20), Layer = 0, Reach = 0.6f });
+        for (int i = 0; i < (beach ? 0 : square ? 2 : 5); i++) list.Add(new() { Kind = "tree", X = Rand(rng, 100, 1950), Y = lawn - 60 + Rand(rng, 0, 120), Size = Rand(rng, 360, 440), Main = Ink.Hsv(Rand(rng, 80, 140), 0.55f, 0.65f), Second = new(130, 85, 50), Accent = new(255, 120, 160), Detail = rng.Next(5), Layer = 1, Reach = 0.55f });
+        if (!beach) list.Add(new() { Kind = "fountain", X = Rand(rng, 800, 1250), Y = lawn + 320, Size = 420, Main = new(200, 205, 215), Detail = rng.Next(3), Layer = 2, Reach = 0.55f });
+        for (int i = 0; i < (beach ? 0 : square ? 4 : 3); i++) list.Add(new() { Kind = "bench", X = Rand(rng, 150, 1900), Y = Rand(rng, lawn + 150, 1700), Size = 300, Main = Ink.Hsv(Rand(rng, 15, 40), 0.55f, 0.7f), Detail = rng.Next(2), Layer = 2, Reach = 0.55f });
+        for (int i = 0; i < (beach ? 0 : square ? 3 : 2); i++) list.Add(new() { Kind = "lamp", X = Rand(rng, 150, 1900), Y = Rand(rng, lawn + 20, lawn + 200), Size = 420, Main = new(60, 70, 90), Accent = new(255, 230, 140), Detail = rng.Next(2), Layer = 2, Reach = 0.55f, Changeable = false });
+        for (int i = 0; i < (beach ? 18 : 16); i++)
         {
             float y = Rand(rng, lawn + 150, 1880);
             list.Add(Person(rng, Rand(rng, 120, 1930), y, Rand(rng, 230, 290) * (0.75f + (y - lawn) / 2200)));
         }
-        for (int i = 0; i < 12; i++) list.Add(new() { Kind = Pick(rng, new[] { "balloon", "flower", "bush" }), X = Rand(rng, 120, 1930), Y = Rand(rng, lawn + 80, 1920), Size = Rand(rng, 160, 220), Main = Ink.Hsv(rng.Next(360), 0.7f, 0.95f), Second = Ink.Hsv(rng.Next(360), 0.6f, 0.8f), Accent = new(255, 210, 60), Detail = rng.Next(4), Layer = 4, Reach = 0.55f });
+        string[] extras = beach ? ["balloon"] : square ? ["balloon", "bush", "balloon"] : ["balloon", "flower", "bush"];
+        for (int i = 0; i < (beach ? 6 : 12); i++) list.Add(new() { Kind = Pick(rng, extras), X = Rand(rng, 120, 1930), Y = Rand(rng, lawn + 80, 1920), Size = Rand(rng, 160, 220), Main = Ink.Hsv(rng.Next(360), 0.7f, 0.95f), Second = Ink.Hsv(rng.Next(360), 0.6f, 0.8f), Accent = new(255, 210, 60), Detail = rng.Next(4), Layer = 4, Reach = 0.55f });
         return list;
     }
 
