@@ -16,6 +16,12 @@ public class ContentValidatorTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    // About 30 MB for every picture, preview and part: what a player downloads for the whole collection.
+    [Fact]
+    public void Committed_bundles_stay_within_the_budget() =>
+        Assert.True(SoundsAndIcons.ContentFolder.FolderBytes(Path.Combine(ContentFixture.CommittedContent, "bundles")) <= 32 * 1024 * 1024,
+            "content/bundles is over 32 MiB");
+
     private static JsonArray Elements(JsonObject root, string id) => root[id]!.AsArray();
 
     private static void SetCentre(JsonNode element, int x, int y)
