@@ -103,7 +103,7 @@ internal sealed class DifferenceMaker
                 replacement = _scene.World.MakeExtra(_rng, _scene, x, y);
                 if (replacement is null) return null;
                 replacement = KindPalettes.Plausible(_rng, replacement);
-                if (Crowds(replacement, objects)) return null;
+                if (Crowds(replacement, objects, anyLayer: true)) return null;
                 objects.Add(replacement);
                 return (replacement, objects);
             }
@@ -137,15 +137,19 @@ internal sealed class DifferenceMaker
     }
 
     /// <summary>
-    /// True when a moved, grown or added object would stand half inside another of its layer: a car driven into the
-    /// next car, a plate pushed onto a plate.
+    /// True when a moved, grown or added object would stand half inside another of its layer or kind: a car driven
+    /// into the next car, a plate pushed onto a plate. An added one must also keep out of every thing of about its
+    /// size, whatever its layer (a frame hung over a window, a donut on a sweet); it may still stand on or before
+    /// something much bigger (a cup on a plate, a balloon before a tree).
     /// </summary>
-    private static bool Crowds(SceneObject o, List<SceneObject> objects)
+    private static bool Crowds(SceneObject o, List<SceneObject> objects, bool anyLayer = false)
     {
         var box = o.Bounds(-o.Size * o.Reach * 0.35f);
         foreach (var other in objects)
         {
-            if (ReferenceEquals(other, o) || (other.Layer != o.Layer && other.Kind != o.Kind) || !other.Changeable) continue;
+            if (ReferenceEquals(other, o) || !other.Changeable) continue;
+            bool near = other.Layer == o.Layer || other.Kind == o.Kind || (anyLayer && other.Size < o.Size * 1.6f);
+            if (!near) continue;
             var b = other.Bounds(-other.Size * other.Reach * 0.35f);
             var cut = SKRect.Intersect(box, b);
             if (!cut.IsEmpty && cut.Width * cut.Height > 0.25f * Math.Min(box.Width * box.Height, b.Width * b.Height)) return true;

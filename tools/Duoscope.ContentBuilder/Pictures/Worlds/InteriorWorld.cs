@@ -109,7 +109,7 @@ internal sealed class InteriorWorld : World
             Nursery => ["ball", "toybox", "cushion", "books", "ball", "toybox"],
             _ => ["cushion", "mug", "vase", "books", "ball", "toybox"],
         };
-        for (int i = 0; i < (kitchen ? 5 : 18); i++)
+        for (int i = 0; i < (kitchen ? 9 : 18); i++)
         {
             string kind = Pick(rng, floorThings);
             list.Add(new() { Kind = kind, X = Rand(rng, 120, 1930), Y = Rand(rng, floor + 120, 1920), Size = Rand(rng, 150, 210), Main = Ink.Hsv(rng.Next(360), 0.6f, 0.85f), Second = Ink.Hsv(rng.Next(360), 0.6f, 0.85f), Accent = Ink.Hsv(rng.Next(360), 0.7f, 0.9f), Detail = rng.Next(4), Flip = rng.Next(2) == 0, Layer = 4, Reach = 0.55f });
