@@ -19,9 +19,9 @@ internal sealed class Scene
     public List<SceneObject> Objects { get; set; } = [];
 
     // The backdrop never changes between the versions of a scene, so it is drawn once and copied pixel for pixel.
-    private Lazy<SKBitmap> _backdrop;
+    private Lazy<SKImage> _backdrop;
 
-    public Scene() => _backdrop = new Lazy<SKBitmap>(DrawBackdropOnce);
+    public Scene() => _backdrop = new Lazy<SKImage>(DrawBackdropOnce);
 
     public Scene With(List<SceneObject> objects) =>
         new() { World = World, BackdropSeed = BackdropSeed, Setting = Setting, Knobs = Knobs, Objects = objects, _backdrop = _backdrop };
@@ -32,13 +32,15 @@ internal sealed class Scene
         if (_backdrop.IsValueCreated) _backdrop.Value.Dispose();
     }
 
-    private SKBitmap DrawBackdropOnce()
+    private SKImage DrawBackdropOnce()
     {
-        var bmp = new SKBitmap(new SKImageInfo(Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var cv = new SKCanvas(bmp);
-        cv.Clear(SKColors.White);
-        World.DrawBackdrop(cv, this);
-        return bmp;
+        using var bmp = new SKBitmap(new SKImageInfo(Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var cv = new SKCanvas(bmp))
+        {
+            cv.Clear(SKColors.White);
+            World.DrawBackdrop(cv, this);
+        }
+        return SKImage.FromBitmap(bmp);
     }
 
     /// <summary>Draws the scene; with a region, only what falls inside it, with the region's corner at the origin.</summary>
@@ -50,7 +52,7 @@ internal sealed class Scene
             cv.Translate(-r.Left, -r.Top);
             cv.ClipRect(SKRect.Create(r.Left, r.Top, r.Width, r.Height));
         }
-        cv.DrawBitmap(_backdrop.Value, 0, 0);
+        cv.DrawImage(_backdrop.Value, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest));
         foreach (var o in Objects.OrderBy(o => o.Layer).ThenBy(o => o.Y + o.Size * 0.3f))
         {
             var bounds = o.Bounds(o.Size * 0.15f + 30);
