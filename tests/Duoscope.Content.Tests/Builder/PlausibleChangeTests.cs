@@ -5,14 +5,12 @@ namespace Duoscope.Content.Tests.Builder;
 
 public class PlausibleChangeTests
 {
-    // A recolour stays within what the kind can be and moves far enough to be seen, whatever colour it starts from.
+    public static TheoryData<string> PaletteKinds => new(KindPalettes.Kinds);
+
+    // A recolour stays within what the kind can be and moves far enough to be seen, whatever colour it starts from:
+    // every colour of a palette needs another one clearly apart, or that object can never be recoloured.
     [Theory]
-    [InlineData("car")]
-    [InlineData("tree")]
-    [InlineData("lemon")]
-    [InlineData("apple")]
-    [InlineData("bin")]
-    [InlineData("hydrant")]
+    [MemberData(nameof(PaletteKinds))]
     public void Recolour_picks_another_colour_of_the_kind(string kind)
     {
         var rng = new Random(7);

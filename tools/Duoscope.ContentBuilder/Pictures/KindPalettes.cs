@@ -54,11 +54,11 @@ internal static class KindPalettes
     private static readonly Dictionary<string, SKColor[]> ByKind = new()
     {
         ["car"] = CarPaint, ["bus"] = [new(245, 195, 40), new(210, 40, 45), new(40, 90, 200), new(50, 150, 90), new(245, 245, 245)],
-        ["tree"] = Blossom, ["bush"] = Foliage, ["weed"] = [new(70, 150, 70), new(130, 170, 60), new(150, 110, 50), new(190, 70, 60)],
+        ["tree"] = Blossom, ["bush"] = Foliage, ["weed"] = [new(60, 150, 70), new(160, 190, 60), new(120, 80, 40), new(200, 60, 80)],
         ["flower"] = Petals, ["butterfly"] = [new(250, 140, 40), new(250, 210, 60), new(90, 150, 250), new(255, 255, 255), new(220, 60, 60), new(60, 50, 70)],
         ["bird"] = [new(210, 40, 40), new(60, 120, 220), new(250, 200, 50), new(140, 100, 70), new(60, 60, 70), new(240, 240, 240)],
         ["apple"] = [new(220, 40, 50), new(140, 200, 60), new(250, 190, 40)],
-        ["lemon"] = [new(250, 225, 60), new(150, 200, 60)],
+        ["lemon"] = [new(250, 225, 60), new(110, 180, 50)],
         ["cherry"] = [new(190, 20, 40), new(250, 200, 80), new(90, 10, 30)],
         ["donut"] = [new(255, 130, 180), new(120, 70, 50), new(250, 240, 250), new(250, 210, 90), new(150, 220, 180)],
         ["muffin"] = [new(255, 150, 190), new(250, 245, 235), new(120, 75, 50), new(150, 220, 180)],
@@ -77,20 +77,20 @@ internal static class KindPalettes
         ["building"] = [new(200, 90, 70), new(240, 225, 190), new(215, 190, 150), new(170, 175, 185), new(170, 200, 225), new(175, 210, 175), new(245, 245, 240)],
         ["sign"] = [new(220, 40, 45), new(40, 100, 210), new(40, 140, 80)],
         ["hydrant"] = [new(220, 40, 40), new(245, 200, 40), new(230, 230, 230)],
-        ["bin"] = [new(50, 130, 70), new(70, 70, 80), new(40, 90, 180), new(120, 85, 55)],
+        ["bin"] = [new(40, 140, 60), new(170, 170, 175), new(40, 90, 200), new(130, 85, 50)],
         ["fish"] = [new(255, 140, 40), new(255, 210, 50), new(240, 70, 120), new(90, 200, 250), new(60, 90, 200), new(80, 220, 150), new(250, 250, 250)],
-        ["puffer"] = [new(250, 210, 90), new(220, 190, 140), new(250, 150, 60)],
-        ["turtle"] = [new(120, 170, 80), new(150, 130, 70), new(90, 120, 60)],
+        ["puffer"] = [new(250, 210, 90), new(160, 120, 80), new(240, 240, 230)],
         ["crab"] = [new(235, 80, 60), new(245, 150, 50), new(150, 90, 170)],
         ["jelly"] = [new(250, 150, 220), new(180, 160, 255), new(150, 230, 255), new(255, 200, 150)],
         ["star"] = [new(250, 130, 40), new(220, 50, 60), new(160, 90, 200), new(250, 200, 60), new(70, 120, 220)],
-        ["shell"] = [new(250, 240, 225), new(250, 190, 180), new(220, 170, 110), new(240, 210, 150)],
+        ["shell"] = [new(250, 240, 225), new(240, 150, 160), new(220, 170, 110), new(170, 100, 60)],
         ["coral"] = [new(255, 110, 130), new(255, 160, 80), new(190, 110, 230), new(240, 80, 70), new(250, 210, 90)],
         ["urchin"] = [new(110, 50, 130), new(40, 30, 45), new(180, 50, 60)],
         ["mouse"] = [new(150, 150, 160), new(140, 100, 70), new(250, 180, 200)],
     };
 
-    public static bool Has(string kind) => ByKind.ContainsKey(kind);
+    /// <summary>Every kind that has a palette.</summary>
+    public static IEnumerable<string> Kinds => ByKind.Keys;
 
     /// <summary>A colour of the kind's palette, for composing; <paramref name="fallback"/> for kinds without one.</summary>
     public static SKColor Pick(Random rng, string kind, SKColor fallback) =>
