@@ -139,8 +139,8 @@ internal sealed class DifferenceMaker
     /// <summary>
     /// True when a moved, grown or added object would stand half inside another of its layer or kind: a car driven
     /// into the next car, a plate pushed onto a plate. An added one must also keep out of every thing of about its
-    /// size, whatever its layer (a frame hung over a window, a donut on a sweet); it may still stand on or before
-    /// something much bigger (a cup on a plate, a balloon before a tree).
+    /// size and of every creature, whatever its layer (a frame hung over a window, a donut on a sweet, a bone on a
+    /// dog's face); it may still stand on or before something much bigger (a cup on a plate, a balloon before a tree).
     /// </summary>
     private static bool Crowds(SceneObject o, List<SceneObject> objects, bool anyLayer = false)
     {
@@ -148,7 +148,7 @@ internal sealed class DifferenceMaker
         foreach (var other in objects)
         {
             if (ReferenceEquals(other, o) || !other.Changeable) continue;
-            bool near = other.Layer == o.Layer || other.Kind == o.Kind || (anyLayer && other.Size < o.Size * 1.6f);
+            bool near = other.Layer == o.Layer || other.Kind == o.Kind || (anyLayer && (other.Size < o.Size * 1.6f || IsCreature(other)));
             if (!near) continue;
             var b = other.Bounds(-other.Size * other.Reach * 0.35f);
             var cut = SKRect.Intersect(box, b);
@@ -240,6 +240,8 @@ internal sealed class DifferenceMaker
         }
         return false;
     }
+
+    private static bool IsCreature(SceneObject o) => o.Kind is "dog" or "cat" or "sleeper" or "person" or "turtle";
 
     // Even sides put the centre, which the catalog stores, on a whole pixel.
     private static SKRectI EvenSides(SKRectI r) => new(r.Left, r.Top, r.Left + (r.Width + 1) / 2 * 2, r.Top + (r.Height + 1) / 2 * 2);
