@@ -42,6 +42,8 @@ public class ContentValidatorTests
         { "unknown id in the order", "image order: Nope 1 is not in the catalog", false },
         { "invisible part", "Food 21 difference 1: not clearly visible", true },
         { "collider misses the part", "pixels of the part are outside the opaque collider", true },
+        { "tap region with a hole", "Food 21 difference 5: the tap region has holes", true },
+        { "L-shaped tap region", "Food 21 difference 6: the tap region is not opaque within", true },
         { "part cut short", "Food 21 difference 2: the part's edge does not match the base", true },
         { "no difficulty", "Food 21: the base element's \"difficulty\" is \"\"", false },
         { "grades in a row", "image order: more than 3 pictures of difficulty", false },
@@ -56,6 +58,19 @@ public class ContentValidatorTests
         var problems = ContentValidator.Validate(content.Root, checkPixels: pixels);
         Assert.True(problems.Any(p => p.Contains(expected)), $"no problem containing '{expected}' in:\n{string.Join("\n", problems)}");
     }
+
+    /// <summary>Replaces a collider by one of the same size, opaque where <paramref name="opaque"/> says.</summary>
+    private static void EditCollider(ContentFixture content, string address, Func<int, int, int, int, bool> opaque) =>
+        content.EditEntry(address, bytes =>
+        {
+            using var old = SKBitmap.Decode(bytes);
+            using var region = new SKBitmap(old.Width, old.Height);
+            for (int y = 0; y < old.Height; y++)
+                for (int x = 0; x < old.Width; x++)
+                    region.SetPixel(x, y, opaque(x, y, old.Width, old.Height) ? SKColors.White : SKColors.Transparent);
+            using var data = SKImage.FromBitmap(region).Encode(SKEncodedImageFormat.Png, 100);
+            return data.ToArray();
+        });
 
     private static void Inject(ContentFixture content, string fault)
     {
@@ -120,6 +135,13 @@ public class ContentValidatorTests
                     using var data = SKImage.FromBitmap(empty).Encode(SKEncodedImageFormat.Png, 100);
                     return data.ToArray();
                 });
+                break;
+            case "tap region with a hole":
+                // A ring: clear in its middle though nothing reaches the clear middle from outside.
+                EditCollider(content, "Food/Food 21_collider_5.png", (x, y, w, h) => Math.Abs(x - w / 2) > 30 || Math.Abs(y - h / 2) > 30);
+                break;
+            case "L-shaped tap region":
+                EditCollider(content, "Food/Food 21_collider_6.png", (x, y, w, h) => x < w / 4 || y > h * 3 / 4);
                 break;
             case "part cut short":
                 // What a cut-short shadow looks like: along the part's edge it no longer matches the base.

@@ -187,7 +187,7 @@ internal sealed class DifferenceMaker
             || (reach.Right > mask.Width - room && region.Right < Scene.Side) || (reach.Bottom > mask.Height - room && region.Bottom < Scene.Side);
     }
 
-    private static Difference? Cut(ChangeKind kind, ChangeMask mask, SKRectI region, SKBitmap a, SKBitmap b)
+    internal static Difference? Cut(ChangeKind kind, ChangeMask mask, SKRectI region, SKBitmap a, SKBitmap b)
     {
         // Hard-edged: past the touched pixels the two renders agree, so there is nothing left to blend.
         var cover = mask.Grown(FairRules.CoverGrow);
@@ -203,6 +203,10 @@ internal sealed class DifferenceMaker
         if (!FairRules.SafeArea.Contains(colliderRect)) return null;
 
         if (partLocal.Width * partLocal.Height > FairRules.MaxPartArea) return null;
+        var colliderAlpha = CutCollider(collider, mask.Width, mask.Height, region, colliderRect);
+        TapRegion.FillHoles(colliderAlpha, colliderRect.Width, colliderRect.Height);
+        // A concave change (an L of fence) still leaves its middle clear: a tap there would be a miss.
+        if (!TapRegion.SolidAtCentre(colliderAlpha, colliderRect.Width, colliderRect.Height)) return null;
         var partRect = new SKRectI(region.Left + partLocal.Left, region.Top + partLocal.Top, region.Left + partLocal.Right, region.Top + partLocal.Bottom);
         int hitSide = Math.Clamp((int)(Math.Max(partRect.Width, partRect.Height) * 1.15f) / 2 * 2, 140, 420);
         return new Difference
@@ -211,7 +215,7 @@ internal sealed class DifferenceMaker
             PartRect = partRect,
             PartPixels = CutPart(b, cover, mask.Width, partLocal),
             ColliderRect = colliderRect,
-            ColliderAlpha = CutCollider(collider, mask.Width, mask.Height, region, colliderRect),
+            ColliderAlpha = colliderAlpha,
             HitRect = new SKRectI(cx - hitSide / 2, cy - hitSide / 2, cx + hitSide / 2, cy + hitSide / 2),
             MeanDistance = mask.MeanDistance,
             ChangedPixels = mask.ChangedPixels,

@@ -214,11 +214,24 @@ internal static class ContentValidator
             using var part = Decode(set, $"{cat}/{d.Part.Sprite}.png");
             using var collider = Decode(set, $"{cat}/{d.Collider.Sprite}.png");
             if (part is null || collider is null) { problems.Add($"{name}: picture does not decode"); continue; }
-            if (part.Width != d.Part.Rect.Width || part.Height != d.Part.Rect.Height) problems.Add($"{name}: part picture is {part.Width}x{part.Height}, element says {d.Part.Rect.Width}x{d.Part.Rect.Height}");
-            if (collider.Width != d.Collider.Rect.Width || collider.Height != d.Collider.Rect.Height) problems.Add($"{name}: collider picture is {collider.Width}x{collider.Height}, element says {d.Collider.Rect.Width}x{d.Collider.Rect.Height}");
-            else if (part.Width == d.Part.Rect.Width && part.Height == d.Part.Rect.Height)
-                measures.Add(CheckPart(name, basePixels, part, collider, d, problems));
+            bool partFits = part.Width == d.Part.Rect.Width && part.Height == d.Part.Rect.Height;
+            bool colliderFits = collider.Width == d.Collider.Rect.Width && collider.Height == d.Collider.Rect.Height;
+            if (!partFits) problems.Add($"{name}: part picture is {part.Width}x{part.Height}, element says {d.Part.Rect.Width}x{d.Part.Rect.Height}");
+            if (!colliderFits) problems.Add($"{name}: collider picture is {collider.Width}x{collider.Height}, element says {d.Collider.Rect.Width}x{d.Collider.Rect.Height}");
+            else CheckTapRegion(name, collider, problems);
+            if (partFits && colliderFits) measures.Add(CheckPart(name, basePixels, part, collider, d, problems));
         }
+    }
+
+    /// <summary>A tap on the middle of the change counts: the region has no holes and is solid around its centre.</summary>
+    private static void CheckTapRegion(string name, SKBitmap collider, List<string> problems)
+    {
+        int w = collider.Width, h = collider.Height;
+        var alpha = collider.Pixels.Select(p => p.Alpha).ToArray();
+        int holes = TapRegion.HolePixels(alpha, w, h);
+        if (holes > 0) problems.Add($"{name}: the tap region has holes ({holes} clear pixels enclosed by it): a tap inside the change is a miss");
+        if (!TapRegion.SolidAtCentre(alpha, w, h))
+            problems.Add($"{name}: the tap region is not opaque within {TapRegion.CentreReach} pixels of its centre: a tap on the middle of the change is a miss");
     }
 
     /// <summary>
