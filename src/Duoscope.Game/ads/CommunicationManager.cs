@@ -96,6 +96,9 @@ public class CommunicationManager : Component
         }
     }
 
+    /// <summary>A rewarded video is loaded and can be shown now: never, until the game has ad units.</summary>
+    public static bool RewardedVideoReady => false;
+
     public void CallRewardedVideo(string location)
     {
         if (!IsOnline())

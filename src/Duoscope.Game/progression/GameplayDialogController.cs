@@ -5,12 +5,13 @@ using Duoscope.Engine.Storage;
 using Duoscope.Game.Ads;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
+using Duoscope.Game.Play;
 using Duoscope.Game.Shell;
 
 namespace Duoscope.Game.Progression;
 
 /// <summary>The play screen's dialog hub: each dialog is opened and closed here, by call or by event.</summary>
-public class GameplayDialogController : Component
+public class GameplayDialogController : Component, IHintVideoOffer
 {
     public const int LostLivesSound = 3;
 
@@ -87,4 +88,20 @@ public class GameplayDialogController : Component
     }
 
     public void CloseRateDialog() => RateDialog?.SetActive(false);
+
+    public bool IsOnline() => CommunicationManager.IsOnline();
+
+    public bool VideoAdsReady => CommunicationManager.RewardedVideoReady;
+
+    public void SetRewardedPosition(RewardedVideoPostionsEnums.CurrentPositions position)
+    {
+        if (CommunicationManager.instance is { } ads) ads.rewardedVideoPositions.currentPositions = position;
+    }
+
+    public void CallRewardedVideo(NextFunction continuation, string location)
+    {
+        if (CommunicationManager.instance is not { } ads) return;
+        ads.nextFunction = continuation;
+        ads.CallRewardedVideo(location);
+    }
 }

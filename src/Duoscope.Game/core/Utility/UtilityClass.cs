@@ -45,6 +45,9 @@ public static partial class UtilityClass
     /// <summary>The credits rows have been built.</summary>
     public static bool creditsCreated;
 
+    /// <summary>The daily-reward streak day of this launch, 1 to 7.</summary>
+    public static int currentDay = 1;
+
     static UtilityClass() => StaticState.Register(Reset);
 
     private static void Reset()
@@ -57,6 +60,7 @@ public static partial class UtilityClass
         resetNotif = false;
         clickedOnUnfinishedEarlier = false;
         creditsCreated = false;
+        currentDay = 1;
         ResetScreenShape();
     }
 }

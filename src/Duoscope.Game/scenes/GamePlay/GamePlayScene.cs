@@ -7,6 +7,7 @@ using Duoscope.Game.Content;
 using Duoscope.Game.Core;
 using Duoscope.Game.Play;
 using Duoscope.Game.Progression;
+using Duoscope.Game.Shell;
 using Duoscope.Game.Ui;
 using Image = Duoscope.Engine.Ui.Image;
 
@@ -194,8 +195,22 @@ public static class GamePlayScene
             // The loading overlay's offline panel serves as the no-internet dialog.
             h.NoInternetConnectionDialog = layout.Loader.NoInternetConectionWrapper;
         });
-        d.LostLives.CloseButton.OnClick.AddListener(hub.CloseLostLivesDialog);
-        d.WatchVideo.CloseButton.OnClick.AddListener(hub.CloseWatchVideoDialog);
+        // With no hint left the hint button offers a video through the hub, and the counter shows the video mark.
+        if (layout.HintButton.Node.GetComponent<HintButtonController>() is { } hintButton) hintButton.videoOffer = hub;
+        if (layout.HintCount.Node.GetComponent<HintsNumberSetup>() is { } hintCount) hintCount.videoOffer = hub;
+        d.LostLives.Root.AddComponent<LostLifesRefillDialogController>(r =>
+        {
+            r.ContinueButton = d.LostLives.ContinueButton;
+            r.NoThanksButton = d.LostLives.NoThanksButton;
+            r.NoVideoNote = d.LostLives.NoVideoNote;
+        });
+        d.WatchVideo.Root.AddComponent<FreeHintsDialogController>(f =>
+        {
+            f.BackgroundButton = d.WatchVideo.BackgroundButton;
+            f.CloseButton = d.WatchVideo.CloseButton;
+            f.WatchAdButton = d.WatchVideo.WatchAdButton;
+            f.NoVideoNote = d.WatchVideo.NoVideoNote;
+        });
         d.NotifReward.CloseButton.OnClick.AddListener(hub.CloseNotifRewardDialog);
     }
 }

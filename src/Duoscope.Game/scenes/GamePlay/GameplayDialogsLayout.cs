@@ -8,8 +8,8 @@ using Duoscope.Game.Ui;
 namespace Duoscope.Game.Scenes;
 
 /// <summary>
-/// The play screen's own dialogs (lost lives, the watch-video offer, the notification reward), each a card on the dim
-/// with one way to close it, all inactive. The no-internet dialog is the loading overlay's panel.
+/// The play screen's own dialogs (lost lives, the watch-video offer, the notification reward), each a card on the dim,
+/// all inactive. The no-internet dialog is the loading overlay's panel.
 /// </summary>
 public static class GameplayDialogsLayout
 {
@@ -19,14 +19,14 @@ public static class GameplayDialogsLayout
         public required Button CloseButton { get; init; }
     }
 
-    public readonly record struct Nodes(Dialog LostLives, Dialog WatchVideo, Dialog NotifReward);
+    public readonly record struct Nodes(VideoOfferDialogLayout.Refill LostLives, VideoOfferDialogLayout.FreeHint WatchVideo, Dialog NotifReward);
 
     public static Nodes Build(Node canvas)
     {
         var root = UiNodes.Fill(canvas, "GameplayDialogs");
         return new Nodes(
-            Card(root, "LostLivesDialog", "Out of lives", "You have used every life on this picture.", "heart_broken"),
-            Card(root, "WatchVideoDialog", "Need a hint?", "When your hints run out, watch a short video to get one more.", "video_ad"),
+            VideoOfferDialogLayout.BuildRefill(root),
+            VideoOfferDialogLayout.BuildFreeHint(root),
             Card(root, "NotifRewardDialog", "A gift for you", "Thanks for coming back! Here is a free hint.", "gift"));
     }
 

@@ -99,20 +99,9 @@ public class SoundController : Component
         if (Slot(MusicSlot) is { } music) music.Volume = Math.Clamp(volumeValue, 0f, 1f);
     }
 
-    public bool GetMusicStatus() => ReadSwitch(PrefsKeys.BackgroundMusicStatusPrefsKey);
+    public bool GetMusicStatus() => SettingsSwitch.ReadSwitch(PrefsKeys.BackgroundMusicStatusPrefsKey);
 
-    public bool GetSoundEffectsStatus() => ReadSwitch(PrefsKeys.SoundsStatusPrefsKey);
-
-    /// <summary>A stored on/off switch; a switch never set reads as on and is stored as on.</summary>
-    private static bool ReadSwitch(string key)
-    {
-        if (!PlayerPrefs.HasKey(key))
-        {
-            PlayerPrefsX.SetBool(key, true);
-            PlayerPrefs.Save();
-        }
-        return PlayerPrefsX.GetBool(key);
-    }
+    public bool GetSoundEffectsStatus() => SettingsSwitch.ReadSwitch(PrefsKeys.SoundsStatusPrefsKey);
 
     private void PlayEffect(AudioSource?[] clips, int familySize, ref int index, ref int count)
     {
