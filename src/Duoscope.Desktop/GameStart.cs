@@ -4,6 +4,7 @@ using Duoscope.Engine.Hosting;
 using Duoscope.Engine.IO;
 using Duoscope.Engine.Logging;
 using Duoscope.Engine.Net;
+using Duoscope.Engine.Raylib.Window;
 using Duoscope.Engine.Resources;
 using Duoscope.Engine.Storage;
 using Duoscope.Engine.Threading;
@@ -67,6 +68,8 @@ public static class GameStart
             RemoteConfig = platform?.RemoteConfig,
             Reachability = platform?.Reachability,
             GamesService = games,
+            Clipboard = new RaylibClipboard(),
+            UrlOpener = new DesktopUrlOpener(),
             Resources = Existing(content, ContentLocator.ResourcesFolder) is { } resources ? new TextResources(resources) : null,
             IconFolder = Existing(content, ContentLocator.IconsFolder),
             SoundsFolder = Existing(content, ContentLocator.SoundsFolder),

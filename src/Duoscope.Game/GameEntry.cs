@@ -60,6 +60,12 @@ public sealed class GameEntryOptions
     /// <summary>The platform's games service; without one the player is never signed in.</summary>
     public IGamesService? GamesService { get; init; }
 
+    /// <summary>The system clipboard, where sharing puts its text; without one nothing can be shared.</summary>
+    public IClipboard? Clipboard { get; init; }
+
+    /// <summary>Opens web addresses (store page, more games, credits) in the browser; without one they are only logged.</summary>
+    public IUrlOpener? UrlOpener { get; init; }
+
     public string? IconFolder { get; init; }
     public string? SoundsFolder { get; init; }
 
@@ -102,6 +108,8 @@ public static class GameEntry
         FirebaseController.remoteConfigSdk = options.RemoteConfig;
         CommunicationManager.networkReachability = options.Reachability;
         APIController.gamesService = options.GamesService;
+        ShareManager.clipboard = options.Clipboard;
+        Application.UrlOpener = options.UrlOpener;
         GameFiles.Use(options.Files);
         PlayerPrefs.Use(options.Preferences ?? new FilePreferenceStore(options.Files, options.DataFolder));
 
@@ -131,6 +139,7 @@ public static class GameEntry
             if (options.SoundsFolder is { } sounds)
                 Log.Info($"sounds: {SoundLibrary.LoadInto(sound, options.Files, sounds)} clips from {sounds}");
             AddBalance(services, options);
+            new Node("ShareManager", services).AddComponent<ShareManager>();
             var controller = services.AddComponent<GameController>();
             var localization = AddLocalization(services, options);
             DirectImageOpener? opener = null;

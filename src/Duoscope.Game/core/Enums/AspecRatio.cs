@@ -16,4 +16,9 @@ public enum AspecRatio
 public class AspectRatioEnums
 {
     public AspecRatio aspecRatio;
+
+    /// <summary>The window's shape class, measured once at start; the settings screen reads it.</summary>
+    public static AspecRatio myAspectRatio = AspecRatio._9_16;
+
+    static AspectRatioEnums() => Duoscope.Engine.StaticState.Register(() => myAspectRatio = AspecRatio._9_16);
 }

@@ -44,6 +44,7 @@ public static class DailyRewardStreak
         {
             // The same day, or a clock set back: the streak stands where it is.
             UtilityClass.currentDay = StoredDay();
+            PlayerPrefs.SetInt(PrefsKeys.DailyRewardPrefsKey, UtilityClass.currentDay);
         }
         // The reference moves forward only, so a clock set back cannot open a second reward on an earlier day.
         if (days > 0) PlayerPrefs.SetString(PrefsKeys.EntryTimeDailyRewardsPrefsKey, TimerController.Stamp(now));
