@@ -20,4 +20,9 @@ public sealed class ShellSettings
     public string ShareText => "Playing Duoscope - Spot the Difference " + ShortLink + " #findthedifference #spotthedifference #duoscope";
 
     public static ShellSettings Default { get; } = new();
+
+    /// <summary>The settings of this run.</summary>
+    public static ShellSettings Current = Default;
+
+    static ShellSettings() => Duoscope.Engine.StaticState.Register(() => Current = Default);
 }

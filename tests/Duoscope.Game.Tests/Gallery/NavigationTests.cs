@@ -66,11 +66,11 @@ public class NavigationTests
             case Start.Shop: page.Press(page.Layout.Header.ShopButton); break;
             case Start.Statistics:
                 page.Press(footer.Tabs[FooterController.SettingsTab]);
-                page.Press(page.Layout.Screens.StatisticButton);
+                page.Press(page.Layout.Screens.SettingsList.Statistic);
                 break;
             case Start.Credits:
                 page.Press(footer.Tabs[FooterController.SettingsTab]);
-                page.Press(page.Layout.Screens.CreditsButton);
+                page.Press(page.Layout.Screens.SettingsList.Credits);
                 break;
             case Start.LeaderboardFromSettings:
                 page.Press(footer.Tabs[FooterController.SettingsTab]);

@@ -92,7 +92,7 @@ public class DailyRewardTests
         {
             Page = new ShellPage(Reference);
             if (hintsStored == true) PlayerPrefs.SetInt("NumberOfHints", 6);
-            Page.HeaderBulb.AddComponent<LightBulbPositionMarker>();
+            Page.HeaderBulb.AddComponent<SetEndPositionForAnimation>();
             Nodes = DailyRewardDialogLayout.Build(Page.Canvas);
             Flight = DailyRewardDialogLayout.BuildFlight(Page.Canvas);
             Manager = DailyRewardDialog.Attach(Nodes, Flight, () => BackReleases++);

@@ -79,7 +79,6 @@ public static class DailyRewardDialogLayout
         day7.Bulb.Node.Rect.SizeDelta = new Vector2(120, 120);
         day7.Reward.Node.Rect.AnchorMin = day7.Reward.Node.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
         day7.Reward.Node.Rect.AnchoredPosition = new Vector2(60, -28);
-        day7.Reward.Text = "X5";
 
         var claim = UiButtons.Primary(card, "ClaimButton", "CLAIM", new Vector2(0.5f, 0), new Vector2(0, 112), 520);
         LocalizedText.AttachToButton(claim);
@@ -95,7 +94,7 @@ public static class DailyRewardDialogLayout
         UiButtons.IconImage(root, "Bulb", "bulb", 110, UiPalette.DeepGold);
         var plus = UiNodes.At(root, "Reward", new Vector2(1, 0), new Vector2(-4, 18), new Vector2(110, 64));
         UiShapes.Rounded(plus, UiPalette.Primary, 32);
-        var reward = UiText.Fill(plus, "Text", "+1", TextRole.Badge, UiPalette.Card);
+        var reward = UiText.Fill(plus, "Text", "", TextRole.Badge, UiPalette.Card);
         root.SetActive(false);
         return new Flight { Root = root, Reward = reward };
     }
@@ -107,10 +106,10 @@ public static class DailyRewardDialogLayout
         var box = UiShapes.Card(root, "Box", UiNodes.Centre, Vector2.Zero, size, 28, UiPalette.SoftBlue);
         var header = UiNodes.TopBand(box, "Header", HeaderHeight);
         var background = UiShapes.Rounded(header, UiPalette.PassiveTab, 28);
-        var title = UiText.Fill(header, "Text", "DAY", TextRole.Caption, UiPalette.Card);
+        var title = UiText.Fill(header, "Text", "", TextRole.Caption, UiPalette.Card);
         title.Weight = Engine.Typography.FontWeight.Bold;
         var bulb = UiButtons.IconImage(box, "Bulb", "bulb", size.Y * 0.42f, UiPalette.DeepGold, new Vector2(0, -8));
-        var reward = UiText.Box(box, "Reward", "X1", TextRole.Label, UiPalette.Text, new Vector2(size.X - 20, 50), new Vector2(0, -size.Y / 2 + 36));
+        var reward = UiText.Box(box, "Reward", "", TextRole.Label, UiPalette.Text, new Vector2(size.X - 20, 50), new Vector2(0, -size.Y / 2 + 36));
         var check = UiNodes.At(box, "Checked", new Vector2(1, 1), new Vector2(-30, -HeaderHeight - 30), new Vector2(56, 56));
         UiShapes.Circle(check, UiPalette.Success);
         UiButtons.IconImage(check, "Tick", "check", 40, UiPalette.Card);

@@ -55,7 +55,7 @@ public static class VideoOfferDialogLayout
     {
         var (dim, card) = UiDialogs.Create(parent, "WatchVideoDialog", "Need a hint?", new Vector2(780, 820));
         LocalizedText.Attach(card.Find("Title")!.GetComponent<Label>()!);
-        var background = UiButtons.Bind(dim, dim.GetComponent<Image>()!);
+        var background = Backdrop(dim);
         var close = UiButtons.Icon(card, "CloseButton", "close", new Vector2(1, 1), new Vector2(-64, -64), 88);
         UiButtons.IconImage(card, "Icon", "bulb", 150, UiPalette.DeepGold, new Vector2(0, 190));
         Message(card, "When your hints run out, watch a short video to get one more.", 30);
@@ -65,6 +65,17 @@ public static class VideoOfferDialogLayout
         UiButtons.IconImage(watch.Node, "VideoIcon", "video_ad", 56, UiPalette.Card, new Vector2(-210, 0));
         dim.SetActive(false);
         return new FreeHint { Root = dim, BackgroundButton = background, CloseButton = close, WatchAdButton = watch, NoVideoNote = note };
+    }
+
+    /// <summary>
+    /// A tap catcher behind the card that closes the dialog: a sibling of the card, not the dim itself, since a tap on
+    /// the card would otherwise reach the dim's button.
+    /// </summary>
+    public static Button Backdrop(Node dim)
+    {
+        var backdrop = UiNodes.Fill(dim, "BackgroundButton");
+        backdrop.SetAsFirstSibling();
+        return UiButtons.Bind(backdrop, UiShapes.Solid(backdrop, UiPalette.Transparent, raycast: true));
     }
 
     private static void Message(Node card, string text, float y)

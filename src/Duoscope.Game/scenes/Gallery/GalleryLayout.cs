@@ -31,6 +31,7 @@ public sealed class GalleryLayout
     public required GalleryFooterLayout.Nodes Footer { get; init; }
     public required GalleryScreensLayout.Screens Screens { get; init; }
     public required GalleryScreensLayout.Dialogs Dialogs { get; init; }
+    public required ShellDialogsLayout.Nodes ShellDialogs { get; init; }
     public required GalleryScreensLayout.GamesService GamesService { get; init; }
     public required Node Blocker { get; init; }
     public required Node Loader { get; init; }

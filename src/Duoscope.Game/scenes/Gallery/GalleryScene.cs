@@ -67,8 +67,82 @@ public static class GalleryScene
         });
     }
 
+    private static void AttachSettings(GalleryScreensLayout.Screens screens)
+    {
+        var list = screens.SettingsList;
+        screens.Settings.AddComponent<SettingsControll>(s =>
+        {
+            s.scrollView = list.Scroll;
+            s.TutorialButton = list.Tutorial;
+            s.TutorialUnavailableNote = list.TutorialUnavailableNote;
+            s.StatisticButton = list.Statistic;
+            s.LanguageButton = list.Language;
+            s.Language = list.LanguageName;
+            s.MusicButton = list.Music.Row;
+            s.SoundEffectsButton = list.SoundEffects.Row;
+            s.VibrationButton = list.Vibration.Row;
+            s.RateButton = list.Rate;
+            s.MoreGamesButton = list.MoreGames;
+            s.CreditsButton = list.Credits;
+            s.ShareButton = list.Share;
+            s.ConsentButton = list.Consent;
+            s.music = Switch<BackgroundMusicController>(list.Music);
+            s.soundEffects = Switch<SoundEffectsController>(list.SoundEffects);
+            s.vibration = Switch<VibrationController>(list.Vibration);
+        });
+    }
+
+    private static T Switch<T>(SettingsScreenLayout.Switch nodes) where T : SettingsSwitch, new()
+    {
+        var knob = nodes.Knob.AddComponent<KnobAnimationController>();
+        return nodes.Row.Node.AddComponent<T>(s =>
+        {
+            s.ToogleHolder = nodes.Track;
+            s.toogleOnBackground = UiPalette.Primary;
+            s.toogleOffBackground = UiPalette.InactiveCategory;
+            s.blueShadow = nodes.BlueShadow;
+            s.grayShadow = nodes.GrayShadow;
+            s.knob = knob;
+        });
+    }
+
+    /// <summary>The daily reward with its flight, the header's gift, the refill and free-hint dialogs, and the toast.</summary>
+    private static void AttachShellDialogs(ShellDialogsLayout.Nodes shell, DialogController hub)
+    {
+        DailyRewardDialog.Attach(shell.Daily, shell.Flight, () => hub.disableBack = false);
+        var gift = shell.Reward;
+        gift.Root.AddComponent<CollectRewardDialogController>(c =>
+        {
+            c.BackgroundButton = gift.BackgroundButton;
+            c.CloseButton = gift.CloseButton;
+            c.winFirstPartText = gift.WinText;
+        });
+        var refill = shell.Refill;
+        refill.Root.AddComponent<LostLifesRefillDialogController>(r =>
+        {
+            r.ContinueButton = refill.ContinueButton;
+            r.NoThanksButton = refill.NoThanksButton;
+            r.NoVideoNote = refill.NoVideoNote;
+        });
+        var free = shell.FreeHint;
+        free.Root.AddComponent<FreeHintsDialogController>(f =>
+        {
+            f.BackgroundButton = free.BackgroundButton;
+            f.CloseButton = free.CloseButton;
+            f.WatchAdButton = free.WatchAdButton;
+            f.NoVideoNote = free.NoVideoNote;
+        });
+        var toast = shell.ToastMessage;
+        toast.Root.Parent!.AddComponent<ToastController>(t =>
+        {
+            t.Message = toast.Message;
+            t.Group = toast.Group;
+        });
+    }
+
     private static void AttachShell(GalleryLayout layout)
     {
+        layout.Canvas.AddComponent<AspectRatioController>();
         var header = layout.Header;
         var tabs = header.TabsWrapper.AddComponent<TabsController>(t =>
         {
@@ -141,22 +215,37 @@ public static class GalleryScene
             u.ShopWrapper = screens.Shop;
         });
 
-        screens.Settings.AddComponent<SettingsScreenController>(s =>
-        {
-            s.StatisticButton = screens.StatisticButton;
-            s.CreditsButton = screens.CreditsButton;
-        });
+        AttachSettings(screens);
         screens.Statistic.AddComponent<StatisticsController>(s =>
         {
             s.ImagesCompleted = screens.ImagesCompleted;
+            s.Stars = screens.Stars;
             s.Mistakes = screens.Mistakes;
+            s.TotalTime = screens.TotalTime;
+        });
+        var creditsRow = screens.CreditsRowTemplate;
+        creditsRow.Root.AddComponent<CreditsModel>(m =>
+        {
+            m.AuthorName = creditsRow.Author;
+            m.AuthorButton = creditsRow.AuthorButton;
+            m.Licence = creditsRow.Licence;
+            m.LicenceButton = creditsRow.LicenceButton;
         });
         screens.Credits.AddComponent<CreditsController>(c =>
         {
-            c.CreditsDataObject = screens.CreditsRowTemplate;
+            c.CreditsDataObject = creditsRow.Root;
             c.CreditsWrapper = screens.CreditsWrapper;
         });
         screens.Shop.AddComponent<ShopScreenController>(s => s.HintsCount = screens.ShopHints);
+        var freeHint = screens.FreeHint;
+        freeHint.Button.Node.AddComponent<FreeHintController>(f =>
+        {
+            f.NoAdBuble = freeHint.NoAdBubble;
+            f.oneFreeHintText = freeHint.Text;
+            f.activeButton = freeHint.Active;
+            f.inactiveButton = freeHint.Inactive;
+            f.ShowNoInternetConnectionDialog = () => DialogController.instance?.OpenNoInternetDialog();
+        });
 
         var dialogs = layout.Dialogs;
         dialogs.Quit.AddComponent<QuitDialogController>(q =>
@@ -165,12 +254,18 @@ public static class GalleryScene
             q.ContinueButton = dialogs.QuitContinue;
             q.YesButton = dialogs.QuitYes;
         });
+        var shell = layout.ShellDialogs;
         var hub = controllers.AddComponent<DialogController>(d =>
         {
             d.QuitDialog = dialogs.Quit;
             d.NoInternetDialog = dialogs.NoInternet;
-            d.Dialogs = [dialogs.Quit, dialogs.NoInternet];
+            d.DailyRewardDialog = shell.Daily.Root;
+            d.RewardDialog = shell.Reward.Root;
+            d.LostLivesRefillDialog = shell.Refill.Root;
+            d.FreeHintsDialog = shell.FreeHint.Root;
+            d.Dialogs = [dialogs.Quit, dialogs.NoInternet, shell.Daily.Root, shell.Reward.Root, shell.Refill.Root, shell.FreeHint.Root];
         });
+        AttachShellDialogs(shell, hub);
         dialogs.NoInternetClose.OnClick.AddDeclared(hub, h => h.CloseAllDialogs());
         dialogs.NoInternetRetry.OnClick.AddDeclared(hub, h => h.RetryWhenOnline());
 

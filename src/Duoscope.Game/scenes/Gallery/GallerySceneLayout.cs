@@ -30,6 +30,8 @@ namespace Duoscope.Game.Scenes;
 /// │ ├ Header                           logo / back + title, level bar place, hints, shop; TabsWrapper; CategoriesWrapper
 /// │ └ Footer                           five tab buttons and the BlueWrapper highlight
 /// ├ QuitDialog, NoInternetDialog       inactive dialogs of the hub
+/// ├ DailyRewardDialog, RewardDialog, LostLivesDialog, WatchVideoDialog   inactive reward and video dialogs (ShellDialogsLayout)
+/// ├ FlyingBulb, Toast                  inactive: the reward bulb on its way to the header; a short message
 /// ├ GamesServiceScreen                 inactive: the leaderboard and achievements views
 /// ├ UserInteractionBlocker             inactive: swallows taps while an external view opens
 /// └ StartLoader                        inactive: the loading arc after a picture was chosen
@@ -111,6 +113,7 @@ public static class GallerySceneLayout
         var header = GalleryHeaderLayout.Build(page, templates);
         var footer = GalleryFooterLayout.Build(page);
         var dialogs = GalleryScreensLayout.BuildDialogs(canvas);
+        var shellDialogs = ShellDialogsLayout.Build(canvas);
         var games = GalleryScreensLayout.BuildGamesService(canvas);
         var (blocker, loader) = GalleryScreensLayout.BuildOverlays(canvas);
 
@@ -134,6 +137,7 @@ public static class GallerySceneLayout
             Footer = footer,
             Screens = screens,
             Dialogs = dialogs,
+            ShellDialogs = shellDialogs,
             GamesService = games,
             Blocker = blocker,
             Loader = loader,

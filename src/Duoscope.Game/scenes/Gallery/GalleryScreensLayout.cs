@@ -17,20 +17,27 @@ public static class GalleryScreensLayout
 {
     public const float TopInset = 310 + 24;
 
-    public sealed record Screens(Node Settings, Button StatisticButton, Button CreditsButton,
-        Node Statistic, Label ImagesCompleted, Label Mistakes,
-        Node Credits, Node CreditsWrapper, Node CreditsRowTemplate,
-        Node Shop, Label ShopHints);
+    public sealed record Screens(Node Settings, SettingsScreenLayout.Nodes SettingsList,
+        Node Statistic, Label ImagesCompleted, Label Stars, Label Mistakes, Label TotalTime,
+        Node Credits, Node CreditsWrapper, CreditsRow CreditsRowTemplate,
+        Node Shop, Label ShopHints, FreeHintButton FreeHint);
+
+    /// <summary>A credits row: the author and the licence, each a button to its address.</summary>
+    public sealed record CreditsRow(Node Root, Label Author, Button AuthorButton, Label Licence, Button LicenceButton);
+
+    /// <summary>The shop's button for a free hint through a video, with its two looks and the no-video bubble.</summary>
+    public sealed record FreeHintButton(Button Button, Label Text, Node Active, Node Inactive, Node NoAdBubble);
 
     public static Screens BuildScreens(Node canvas, Node templates)
     {
         var settings = Screen(canvas, "SettingsWrapper");
-        var stats = MenuRow(settings, "StatisticButton", "MY STATS", "statistics", 0);
-        var credits = MenuRow(settings, "CreditsButton", "CREDITS", "info", 1);
+        var settingsList = SettingsScreenLayout.Build(settings);
 
         var statistic = Screen(canvas, "StatisticWrapper");
-        var completed = Figure(statistic, "ImagesCompleted", "Pictures completed", "check_badge", 0);
-        var mistakes = Figure(statistic, "Mistakes", "Wrong taps", "heart_broken", 1);
+        var completed = Figure(statistic, "ImagesCompleted", "PICTURES COMPLETED", "check_badge", 0);
+        var stars = Figure(statistic, "Stars", "STARS", "star_filled", 1);
+        var mistakes = Figure(statistic, "Mistakes", "MISTAKES", "heart_broken", 2);
+        var totalTime = Figure(statistic, "TotalTime", "TOTAL TIME", "calendar", 3);
 
         var creditsScreen = Screen(canvas, "CreditsWrapper");
         var list = UiNodes.Fill(creditsScreen, "CreditsList", UiMetrics.Padding, 0, UiMetrics.Padding, 0);
@@ -44,9 +51,15 @@ public static class GalleryScreensLayout
         row.Rect.Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 176));
         UiShapes.Rounded(row, UiPalette.Card, UiMetrics.CardRadius);
         var author = UiNodes.TopBand(row, "Author", 72, 24);
-        UiText.Add(author, "", TextRole.Label, UiPalette.Text).Node.Rect.OffsetMin = new Vector2(32, author.Rect.OffsetMin.Y);
+        author.Rect.OffsetMin = new Vector2(32, author.Rect.OffsetMin.Y);
+        author.Rect.OffsetMax = new Vector2(-32, author.Rect.OffsetMax.Y);
+        var authorText = UiText.Add(author, "", TextRole.Label, UiPalette.Text, TextAnchor.MiddleLeft);
+        var authorButton = UiButtons.Bind(author, UiShapes.Solid(author, UiPalette.Transparent, raycast: true));
         var licence = UiNodes.TopBand(row, "Licence", 56, 100);
-        UiText.Add(licence, "", TextRole.Body, UiPalette.SecondaryText);
+        licence.Rect.OffsetMin = new Vector2(32, licence.Rect.OffsetMin.Y);
+        licence.Rect.OffsetMax = new Vector2(-32, licence.Rect.OffsetMax.Y);
+        var licenceText = UiText.Add(licence, "", TextRole.Body, UiPalette.Primary, TextAnchor.MiddleLeft);
+        var licenceButton = UiButtons.Bind(licence, UiShapes.Solid(licence, UiPalette.Transparent, raycast: true));
 
         var shop = Screen(canvas, "ShopWrapper");
         var card = UiShapes.Card(shop, "HintsCard", new Vector2(0.5f, 1), new Vector2(0, -160), new Vector2(898, 280));
@@ -54,8 +67,30 @@ public static class GalleryScreensLayout
         UiText.Box(card, "Caption", "Your hints", TextRole.Label, UiPalette.SecondaryText, new Vector2(480, 64), new Vector2(80, 56), TextAnchor.MiddleLeft);
         var hints = UiText.Box(card, "HintsCount", "", TextRole.Title, UiPalette.Text, new Vector2(480, 110), new Vector2(80, -36), TextAnchor.MiddleLeft);
         hints.FontSize = 88;
+        var freeHint = FreeHint(shop);
 
-        return new Screens(settings, stats, credits, statistic, completed, mistakes, creditsScreen, list, row, shop, hints);
+        return new Screens(settings, settingsList, statistic, completed, stars, mistakes, totalTime, creditsScreen, list,
+            new CreditsRow(row, authorText, authorButton, licenceText, licenceButton), shop, hints, freeHint);
+    }
+
+    private static FreeHintButton FreeHint(Node shop)
+    {
+        var node = UiNodes.At(shop, "FreeHintButton", new Vector2(0.5f, 1), new Vector2(0, -400 - 80), new Vector2(898, 140));
+        var image = UiShapes.Rounded(node, UiPalette.Card, UiMetrics.CardRadius, raycast: true);
+        var button = UiButtons.Bind(node, image);
+        var active = UiNodes.Fill(node, "Active");
+        UiShapes.Rounded(active, UiPalette.Primary, UiMetrics.CardRadius);
+        UiButtons.IconImage(active, "Icon", "video_ad", 72, UiPalette.Card, new Vector2(-360, 0));
+        var inactive = UiNodes.Fill(node, "Inactive");
+        UiShapes.Rounded(inactive, UiPalette.InactiveCategory, UiMetrics.CardRadius);
+        UiButtons.IconImage(inactive, "Icon", "wifi_off", 72, UiPalette.Card, new Vector2(-360, 0));
+        inactive.SetActive(false);
+        var text = UiText.Box(node, "Text", "1 FREE HINT", TextRole.Button, UiPalette.Card, new Vector2(620, 80), new Vector2(40, 0));
+        var bubble = UiNodes.At(node, "NoAdBuble", new Vector2(0.5f, 0), new Vector2(0, -70), new Vector2(760, 96));
+        UiShapes.Rounded(bubble, UiPalette.Text, 48);
+        UiText.Fill(bubble, "Text", VideoOfferDialogLayout.NoVideoKey, TextRole.Caption, UiPalette.Card);
+        bubble.SetActive(false);
+        return new FreeHintButton(button, text, active, inactive, bubble);
     }
 
     private static Node Screen(Node canvas, string name)
@@ -65,22 +100,17 @@ public static class GalleryScreensLayout
         return screen;
     }
 
-    private static Button MenuRow(Node screen, string name, string text, string icon, int index)
-    {
-        var card = UiShapes.Card(screen, name, new Vector2(0.5f, 1), new Vector2(0, -80 - index * 152), new Vector2(898, 128));
-        var button = UiButtons.Bind(card, card.GetComponent<Image>()!);
-        UiButtons.IconImage(card, "Icon", icon, 64, UiPalette.Primary, new Vector2(-380, 0));
-        UiText.Box(card, "Text", text, TextRole.Label, UiPalette.Text, new Vector2(600, 72), new Vector2(-20, 0), TextAnchor.MiddleLeft);
-        UiButtons.IconImage(card, "Chevron", "back", 40, UiPalette.InactiveCategory, new Vector2(400, 0)).Node.Rect.LocalScale = new Vector3(-1, 1, 1);
-        return button;
-    }
-
+    /// <summary>One figure of the statistics, in a two-by-two grid of cards: its icon, the number large, its caption.</summary>
     private static Label Figure(Node screen, string name, string caption, string icon, int index)
     {
-        var card = UiShapes.Card(screen, name + "Card", new Vector2(0.5f, 1), new Vector2(0, -110 - index * 232), new Vector2(898, 200));
-        UiButtons.IconImage(card, "Icon", icon, 96, UiPalette.Primary, new Vector2(-340, 0));
-        UiText.Box(card, "Caption", caption, TextRole.Label, UiPalette.SecondaryText, new Vector2(560, 60), new Vector2(40, 40), TextAnchor.MiddleLeft);
-        var value = UiText.Box(card, name, "0", TextRole.Title, UiPalette.Text, new Vector2(560, 84), new Vector2(40, -34), TextAnchor.MiddleLeft);
+        var card = UiShapes.Card(screen, name + "Card", new Vector2(0.5f, 1), new Vector2(index % 2 == 0 ? -228 : 228, -200 - index / 2 * 376),
+            new Vector2(436, 340));
+        var badge = UiNodes.At(card, "IconBack", new Vector2(0.5f, 1), new Vector2(0, -78), new Vector2(104, 104));
+        UiShapes.Circle(badge, UiPalette.SoftBlue);
+        UiButtons.IconImage(badge, "Icon", icon, 60, UiPalette.Primary);
+        var value = UiText.Box(card, name, "0", TextRole.Title, UiPalette.Text, new Vector2(396, 96), new Vector2(0, -10));
+        value.FontSize = 72;
+        UiText.Box(card, "Caption", caption, TextRole.Caption, UiPalette.SecondaryText, new Vector2(396, 70), new Vector2(0, -110));
         return value;
     }
 

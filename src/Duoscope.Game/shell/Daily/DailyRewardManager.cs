@@ -84,7 +84,9 @@ public class DailyRewardManager : Component
         bool today = UtilityClass.currentDay == DailyRewardStreak.LastDay;
         if (today && HeaderBackground is not null) HeaderBackground.Color = activeHeader;
         if (BulbImage is not null) BulbImage.Alpha = today ? 1f : DailyRewardController.WaitingAlpha;
-        if (RewardText is not null) RewardText.Alpha = today ? 1f : DailyRewardController.WaitingAlpha;
+        if (RewardText is null) return;
+        RewardText.Text = "X" + DailyRewardStreak.GetNumberOfHints(DailyRewardStreak.LastDay).ToString(CultureInfo.InvariantCulture);
+        RewardText.Alpha = today ? 1f : DailyRewardController.WaitingAlpha;
     }
 
     public void ClaimReword()

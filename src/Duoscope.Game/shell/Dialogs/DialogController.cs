@@ -55,6 +55,20 @@ public class DialogController : Component
         CustomEvents.refillLifesDialogEvent.AddListener(OpenRrefillLifeDialog);
         CustomEvents.showNotificationDialogEvent.AddListener(OpenNotifRewardDialog);
         numberOfEntryes = PlayerPrefs.GetInt(PrefsKeys.NumberOfEntryesPrefsKey);
+        if (!PlayerPrefsX.GetBool(PrefsKeys.OpenGameForDailyRewardPrefsKey) && numberOfEntryes > 1) ShowDailyRewardDialog();
+    }
+
+    /// <summary>The daily check of this launch; an unclaimed reward opens its dialog, which holds the back key until it closes.</summary>
+    public void ShowDailyRewardDialog()
+    {
+        if (!DailyRewardStreak.CheckToday()) return;
+        if (DailyRewardDialog is null)
+        {
+            Log.Warning("dialog hub: the daily reward is due but this page has no daily-reward dialog");
+            return;
+        }
+        DailyRewardDialog.SetActive(true);
+        disableBack = true;
     }
 
     protected override void OnDisable()

@@ -21,13 +21,10 @@ public class ShareManager : Component
     /// <summary>The platform's clipboard; none means nothing can be shared.</summary>
     public static IClipboard? clipboard;
 
-    public static ShellSettings settings = ShellSettings.Default;
-
     static ShareManager() => StaticState.Register(() =>
     {
         instance = null;
         clipboard = null;
-        settings = ShellSettings.Default;
     });
 
     protected override void Awake() => SingleInstance.ClaimForRun(ref instance, this);
@@ -35,7 +32,7 @@ public class ShareManager : Component
     protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     /// <summary>The share text in the current language, or the English sentence where it has no translation.</summary>
-    public static string ShareText() => LocalizationManager.Get(settings.ShareText);
+    public static string ShareText() => LocalizationManager.Get(ShellSettings.Current.ShareText);
 
     /// <summary>Copies the share text and answers whether it is on the clipboard; a toast says which.</summary>
     public bool ShareApp()
