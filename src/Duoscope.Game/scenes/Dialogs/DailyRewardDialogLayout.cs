@@ -54,12 +54,12 @@ public static class DailyRewardDialogLayout
 
     public static Nodes Build(Node parent)
     {
-        var (dim, card) = UiDialogs.Create(parent, "DailyRewardDialog", TitleKey, new Vector2(860, 1220));
+        var (dim, card) = UiDialogs.Create(parent, "DailyRewardDialog", TitleKey, new Vector2(860, 1100));
         LocalizedText.Attach(card.Find("Title")!.GetComponent<Label>()!);
         var close = UiButtons.Icon(card, "CloseButton", "close", new Vector2(1, 1), new Vector2(-64, -64), 88);
 
         float gridWidth = DaySize.X * 3 + DayGap * 2, gridHeight = DaySize.Y * 2 + DayGap;
-        var holder = UiNodes.At(card, "DailyWrapperHolder", new Vector2(0.5f, 1), new Vector2(0, -160 - gridHeight / 2),
+        var holder = UiNodes.At(card, "DailyWrapperHolder", new Vector2(0.5f, 1), new Vector2(0, -172),
             new Vector2(gridWidth, gridHeight));
         holder.AddComponent<GridLayoutGroup>(g =>
         {
@@ -74,13 +74,13 @@ public static class DailyRewardDialogLayout
 
         var day7 = Day(card, "Day7", new Vector2(gridWidth, 200));
         day7.Root.Rect.AnchorMin = day7.Root.Rect.AnchorMax = new Vector2(0.5f, 0);
-        day7.Root.Rect.AnchoredPosition = new Vector2(0, 330);
+        day7.Root.Rect.AnchoredPosition = new Vector2(0, 290);
         day7.Bulb.Node.Rect.AnchoredPosition = new Vector2(-90, -28);
         day7.Bulb.Node.Rect.SizeDelta = new Vector2(120, 120);
         day7.Reward.Node.Rect.AnchorMin = day7.Reward.Node.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
         day7.Reward.Node.Rect.AnchoredPosition = new Vector2(60, -28);
 
-        var claim = UiButtons.Primary(card, "ClaimButton", "CLAIM", new Vector2(0.5f, 0), new Vector2(0, 112), 520);
+        var claim = UiButtons.Primary(card, "ClaimButton", "CLAIM", new Vector2(0.5f, 0), new Vector2(0, 52), 520);
         LocalizedText.AttachToButton(claim);
         dim.SetActive(false);
         return new Nodes { Root = dim, Template = template, DailyWrapperHolder = holder, Day7 = day7, CloseButton = close, ClaimButton = claim };

@@ -86,7 +86,7 @@ public static class GalleryScreensLayout
         UiButtons.IconImage(inactive, "Icon", "wifi_off", 72, UiPalette.Card, new Vector2(-360, 0));
         inactive.SetActive(false);
         var text = UiText.Box(node, "Text", "1 FREE HINT", TextRole.Button, UiPalette.Card, new Vector2(620, 80), new Vector2(40, 0));
-        var bubble = UiNodes.At(node, "NoAdBuble", new Vector2(0.5f, 0), new Vector2(0, -70), new Vector2(760, 96));
+        var bubble = UiNodes.At(node, "NoAdBuble", new Vector2(0.5f, 0), new Vector2(0, -120), new Vector2(760, 96));
         UiShapes.Rounded(bubble, UiPalette.Text, 48);
         UiText.Fill(bubble, "Text", VideoOfferDialogLayout.NoVideoKey, TextRole.Caption, UiPalette.Card);
         bubble.SetActive(false);
@@ -103,7 +103,7 @@ public static class GalleryScreensLayout
     /// <summary>One figure of the statistics, in a two-by-two grid of cards: its icon, the number large, its caption.</summary>
     private static Label Figure(Node screen, string name, string caption, string icon, int index)
     {
-        var card = UiShapes.Card(screen, name + "Card", new Vector2(0.5f, 1), new Vector2(index % 2 == 0 ? -228 : 228, -200 - index / 2 * 376),
+        var card = UiShapes.Card(screen, name + "Card", new Vector2(0.5f, 1), new Vector2(index % 2 == 0 ? -228 : 228, -40 - index / 2 * 376),
             new Vector2(436, 340));
         var badge = UiNodes.At(card, "IconBack", new Vector2(0.5f, 1), new Vector2(0, -78), new Vector2(104, 104));
         UiShapes.Circle(badge, UiPalette.SoftBlue);

@@ -98,10 +98,10 @@ public static class SettingsScreenLayout
     private static Button Row(Node content, string name, string text, string icon, int index, bool chevron = true)
     {
         var holder = UiNodes.At(content, name + " Place", new Vector2(0.5f, 1),
-            new Vector2(0, -UiMetrics.Padding - RowHeight / 2 - index * (RowHeight + RowGap)), new Vector2(RowWidth, RowHeight));
+            new Vector2(0, -UiMetrics.Padding - index * (RowHeight + RowGap)), new Vector2(RowWidth, RowHeight));
         var card = UiShapes.Card(holder, name, UiNodes.Centre, Vector2.Zero, new Vector2(RowWidth, RowHeight));
         var button = UiButtons.Bind(card, card.GetComponent<Image>()!);
-        var badge = UiNodes.At(card, "IconBack", new Vector2(0, 0.5f), new Vector2(68, 0), new Vector2(72, 72));
+        var badge = UiNodes.At(card, "IconBack", new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(72, 72));
         UiShapes.Circle(badge, UiPalette.SoftBlue);
         UiButtons.IconImage(badge, "Icon", icon, 44, UiPalette.Primary);
         var label = UiText.Box(card, "Text", text, TextRole.Label, UiPalette.Text, new Vector2(460, 72), new Vector2(-100, 0), TextAnchor.MiddleLeft);
@@ -114,7 +114,7 @@ public static class SettingsScreenLayout
     private static Switch SwitchRow(Node content, string name, string text, string icon, int index)
     {
         var row = Row(content, name, text, icon, index, chevron: false);
-        var place = UiNodes.At(row.Node, "Switch", new Vector2(1, 0.5f), new Vector2(-40 - TrackSize.X / 2, 0), TrackSize);
+        var place = UiNodes.At(row.Node, "Switch", new Vector2(1, 0.5f), new Vector2(-40, 0), TrackSize);
         var track = UiShapes.Rounded(place, UiPalette.Primary, TrackSize.Y / 2);
         track.RaycastTarget = false;
         var knob = UiNodes.At(place, "Knob", UiNodes.Centre, new Vector2(SettingsSwitch.KnobTravel, 0), new Vector2(KnobSize, KnobSize));
