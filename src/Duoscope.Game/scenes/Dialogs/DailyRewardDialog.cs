@@ -19,8 +19,8 @@ public static class DailyRewardDialog
             d.BulbImage = t.Bulb;
             d.HeaderText = t.HeaderText;
             d.RewardText = t.Reward;
-            d.activeBulbImage = UiPalette.DeepGold;
-            d.pasiveBulbImage = UiPalette.SecondaryText;
+            d.activeBulbImage = Engine.Rendering.Color32.White;
+            d.pasiveBulbImage = UiPalette.InactiveCategory;
             d.CheckedImage = t.Checked;
         });
         var day7 = dialog.Day7;

@@ -91,7 +91,7 @@ public static class DailyRewardDialogLayout
     {
         var root = UiNodes.At(canvas, "FlyingBulb", UiNodes.Centre, Vector2.Zero, new Vector2(150, 150));
         UiShapes.Circle(root, UiPalette.Gold.WithAlpha(90));
-        UiButtons.IconImage(root, "Bulb", "bulb", 110, UiPalette.DeepGold);
+        UiButtons.IconImage(root, "Bulb", "bulb", 110, Color32.White);
         var plus = UiNodes.At(root, "Reward", new Vector2(1, 0), new Vector2(-4, 18), new Vector2(110, 64));
         UiShapes.Rounded(plus, UiPalette.Primary, 32);
         var reward = UiText.Fill(plus, "Text", "", TextRole.Badge, UiPalette.Card);
@@ -108,7 +108,7 @@ public static class DailyRewardDialogLayout
         var background = UiShapes.Rounded(header, UiPalette.PassiveTab, 28);
         var title = UiText.Fill(header, "Text", "", TextRole.Caption, UiPalette.Card);
         title.Weight = Engine.Typography.FontWeight.Bold;
-        var bulb = UiButtons.IconImage(box, "Bulb", "bulb", size.Y * 0.42f, UiPalette.DeepGold, new Vector2(0, -8));
+        var bulb = UiButtons.IconImage(box, "Bulb", "bulb", size.Y * 0.42f, Color32.White, new Vector2(0, -8));
         var reward = UiText.Box(box, "Reward", "", TextRole.Label, UiPalette.Text, new Vector2(size.X - 20, 50), new Vector2(0, -size.Y / 2 + 36));
         var check = UiNodes.At(box, "Checked", new Vector2(1, 1), new Vector2(-30, -HeaderHeight - 30), new Vector2(56, 56));
         UiShapes.Circle(check, UiPalette.Success);

@@ -57,7 +57,7 @@ public static class VideoOfferDialogLayout
         LocalizedText.Attach(card.Find("Title")!.GetComponent<Label>()!);
         var background = Backdrop(dim);
         var close = UiButtons.Icon(card, "CloseButton", "close", new Vector2(1, 1), new Vector2(-64, -64), 88);
-        UiButtons.IconImage(card, "Icon", "bulb", 150, UiPalette.DeepGold, new Vector2(0, 190));
+        UiButtons.IconImage(card, "Icon", "bulb", 150, Color32.White, new Vector2(0, 190));
         Message(card, "When your hints run out, watch a short video to get one more.", 30);
         var note = Note(card, -110);
         var watch = UiButtons.Primary(card, "WatchAdButton", WatchVideoKey, new Vector2(0.5f, 0), new Vector2(0, 96), 520);

@@ -135,6 +135,7 @@ public static class GalleryScene
         var toast = shell.ToastMessage;
         toast.Root.Parent!.AddComponent<ToastController>(t =>
         {
+            t.Root = toast.Root;
             t.Message = toast.Message;
             t.Group = toast.Group;
         });

@@ -105,10 +105,10 @@ public static class GalleryScreensLayout
     {
         var card = UiShapes.Card(screen, name + "Card", new Vector2(0.5f, 1), new Vector2(index % 2 == 0 ? -228 : 228, -40 - index / 2 * 376),
             new Vector2(436, 340));
-        var badge = UiNodes.At(card, "IconBack", new Vector2(0.5f, 1), new Vector2(0, -78), new Vector2(104, 104));
+        var badge = UiNodes.At(card, "IconBack", new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(104, 104));
         UiShapes.Circle(badge, UiPalette.SoftBlue);
-        UiButtons.IconImage(badge, "Icon", icon, 60, UiPalette.Primary);
-        var value = UiText.Box(card, name, "0", TextRole.Title, UiPalette.Text, new Vector2(396, 96), new Vector2(0, -10));
+        UiButtons.IconImage(badge, "Icon", icon, 60, icon == "calendar" ? UiPalette.Primary : Color32.White);
+        var value = UiText.Box(card, name, "0", TextRole.Title, UiPalette.Text, new Vector2(396, 96), new Vector2(0, -22));
         value.FontSize = 72;
         UiText.Box(card, "Caption", caption, TextRole.Caption, UiPalette.SecondaryText, new Vector2(396, 70), new Vector2(0, -110));
         return value;

@@ -71,12 +71,12 @@ public static class SettingsScreenLayout
         int index = 0;
         var tutorial = Row(content, "TutorialButton", "TUTORIAL", "play", index++);
         var unavailable = UiText.Box(tutorial.Node, "UnavailableNote", "Coming in a later version", TextRole.Caption, UiPalette.SecondaryText,
-            new Vector2(300, 56), new Vector2(250, 0), TextAnchor.MiddleRight).Node;
+            new Vector2(300, 56), new Vector2(210, 0), TextAnchor.MiddleRight).Node;
         unavailable.SetActive(false);
         var statistic = Row(content, "StatisticButton", "MY STATS", "statistics", index++);
         var language = Row(content, "LanguageButton", "LANGUAGE", "globe", index++);
         var languageName = UiText.Box(language.Node, "Value", "English", TextRole.Body, UiPalette.Primary, new Vector2(300, 56),
-            new Vector2(250, 0), TextAnchor.MiddleRight);
+            new Vector2(210, 0), TextAnchor.MiddleRight);
         var music = SwitchRow(content, "MusicButton", "MUSIC", "music_on", index++);
         var effects = SwitchRow(content, "SoundEffectsButton", "SOUND EFFECTS", "sound_on", index++);
         var vibration = SwitchRow(content, "VibrationButton", "VIBRATION", "vibration", index++);
@@ -97,13 +97,14 @@ public static class SettingsScreenLayout
 
     private static Button Row(Node content, string name, string text, string icon, int index, bool chevron = true)
     {
-        var holder = UiNodes.At(content, name + " Place", new Vector2(0.5f, 1),
+        var holder = UiNodes.At(content, name, new Vector2(0.5f, 1),
             new Vector2(0, -UiMetrics.Padding - index * (RowHeight + RowGap)), new Vector2(RowWidth, RowHeight));
-        var card = UiShapes.Card(holder, name, UiNodes.Centre, Vector2.Zero, new Vector2(RowWidth, RowHeight));
-        var button = UiButtons.Bind(card, card.GetComponent<Image>()!);
+        var card = UiShapes.Card(holder, "Card", UiNodes.Centre, Vector2.Zero, new Vector2(RowWidth, RowHeight));
+        // The button is the whole row, shadow included, so a row that is hidden leaves nothing behind.
+        var button = UiButtons.Bind(holder, card.GetComponent<Image>()!);
         var badge = UiNodes.At(card, "IconBack", new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(72, 72));
         UiShapes.Circle(badge, UiPalette.SoftBlue);
-        UiButtons.IconImage(badge, "Icon", icon, 44, UiPalette.Primary);
+        UiButtons.IconImage(badge, "Icon", icon, 44, icon == "star_filled" ? Color32.White : UiPalette.Primary);
         var label = UiText.Box(card, "Text", text, TextRole.Label, UiPalette.Text, new Vector2(460, 72), new Vector2(-100, 0), TextAnchor.MiddleLeft);
         label.FontSize = 38;
         if (chevron)

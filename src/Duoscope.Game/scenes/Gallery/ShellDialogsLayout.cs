@@ -34,7 +34,7 @@ public static class ShellDialogsLayout
         var close = UiButtons.Icon(card, "CloseButton", "close", Vector2.One, new Vector2(-64, -64), 88);
         UiButtons.IconImage(card, "Gift", "gift", 170, Engine.Rendering.Color32.White, new Vector2(0, 150));
         var win = UiText.Box(card, "WinText", "", TextRole.Title, UiPalette.Text, new Vector2(560, 90), new Vector2(-30, -30));
-        UiButtons.IconImage(card, "Star", "star_filled", 72, UiPalette.Gold, new Vector2(290, -30));
+        UiButtons.IconImage(card, "Star", "star_filled", 72, Engine.Rendering.Color32.White, new Vector2(290, -30));
         UiText.Box(card, "Body", "Collect stars to level up and get free hints.", TextRole.Body, UiPalette.SecondaryText,
             new Vector2(660, 130), new Vector2(0, -170));
         dim.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Duoscope.Engine;
 using Duoscope.Engine.Components;
+using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Routines;
 using Duoscope.Engine.Timing;
 using Duoscope.Engine.Ui;
@@ -16,6 +17,8 @@ public class ToastController : Component
 
     public static ToastController? instance;
 
+    /// <summary>The toast itself; this component sits outside it, so it is there before the first toast.</summary>
+    public Node? Root;
     public Label? Message;
     public CanvasGroup? Group;
 
@@ -28,12 +31,12 @@ public class ToastController : Component
     protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     /// <summary>The message shown last, while it shows.</summary>
-    public string? Showing => Node.ActiveSelf ? Message?.Text : null;
+    public string? Showing => Root is { ActiveSelf: true } ? Message?.Text : null;
 
     public void Show(string text)
     {
         if (Message is not null) Message.Text = text;
-        Node.SetActive(true);
+        Root?.SetActive(true);
         RestartRoutine(ref _showing, FadeInStayOut());
     }
 
@@ -51,7 +54,7 @@ public class ToastController : Component
             SetAlpha(t / FadeSeconds);
             yield return null;
         }
-        Node.SetActive(false);
+        Root?.SetActive(false);
     }
 
     private void SetAlpha(float alpha)
