@@ -23,6 +23,7 @@ public static partial class SheetCheck
         ["NOTIFICATIONS"] = ["French"],
         ["ZOOM IN"] = ["Dutch"],
         ["LATER"] = ["Dutch"],
+        ["VIBRATION"] = ["French", "German", "Danish", "Swedish"],
         ["TUTORIAL"] = ["Spanish", "Portugese", "Italian", "Malay", "Indonesian", "Romanian"],
     };
 

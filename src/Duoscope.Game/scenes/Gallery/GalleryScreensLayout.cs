@@ -85,7 +85,7 @@ public static class GalleryScreensLayout
         UiShapes.Rounded(inactive, UiPalette.InactiveCategory, UiMetrics.CardRadius);
         UiButtons.IconImage(inactive, "Icon", "wifi_off", 72, UiPalette.Card, new Vector2(-360, 0));
         inactive.SetActive(false);
-        var text = UiText.Box(node, "Text", "1 FREE HINT", TextRole.Button, UiPalette.Card, new Vector2(620, 80), new Vector2(40, 0));
+        var text = UiText.Box(node, "Text", "", TextRole.Button, UiPalette.Card, new Vector2(620, 80), new Vector2(40, 0));
         var bubble = UiNodes.At(node, "NoAdBuble", new Vector2(0.5f, 0), new Vector2(0, -120), new Vector2(760, 96));
         UiShapes.Rounded(bubble, UiPalette.Text, 48);
         UiText.Fill(bubble, "Text", VideoOfferDialogLayout.NoVideoKey, TextRole.Caption, UiPalette.Card);
