@@ -1,8 +1,10 @@
 using System.Numerics;
+using Duoscope.Desktop;
 using Duoscope.Engine.App;
 using Duoscope.Engine.Audio;
 using Duoscope.Engine.Input;
 using Duoscope.Engine.Nodes;
+using Duoscope.Engine.Resources;
 using Duoscope.Engine.Storage;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Content;
@@ -256,6 +258,24 @@ public class ShellScreensTests
         Assert.False(list.Consent.Node.ActiveSelf);
         Press(page, list.Tutorial.Node);
         Assert.Equal(0, PlayerPrefs.GetInt("BackToSettings"));
+    }
+
+    [Fact]
+    public void The_language_row_opens_the_language_dialog_and_shows_the_language_chosen_there()
+    {
+        var page = Page(() => PlayerPrefs.SetString("Language", "English"));
+        page.Game.Session.Localization.resources = new TextResources(Path.Combine(ContentLocator.Require(), ContentLocator.ResourcesFolder));
+        OpenSettings(page);
+        var list = page.Layout.Screens.SettingsList;
+        Assert.Equal("English", list.LanguageName.Text);
+        Press(page, list.Language.Node);
+        var dialog = page.Layout.ShellDialogs.Language;
+        Assert.True(dialog.Node.ActiveSelf);
+
+        Press(page, dialog.LanguagesWrapper!.Find("German")!);
+        page.Host.Step(3);
+        Assert.Equal("Deutsch", list.LanguageName.Text);
+        Assert.Equal("MUSIK", list.Music.Row.Node.FindDescendant("Text")!.GetComponent<Label>()!.Text);
     }
 
     [Fact]

@@ -260,13 +260,15 @@ public static class GalleryScene
         {
             d.QuitDialog = dialogs.Quit;
             d.NoInternetDialog = dialogs.NoInternet;
+            d.LanguageDialog = shell.Language.Node;
             d.DailyRewardDialog = shell.Daily.Root;
             d.RewardDialog = shell.Reward.Root;
             d.LostLivesRefillDialog = shell.Refill.Root;
             d.FreeHintsDialog = shell.FreeHint.Root;
-            d.Dialogs = [dialogs.Quit, dialogs.NoInternet, shell.Daily.Root, shell.Reward.Root, shell.Refill.Root, shell.FreeHint.Root];
+            d.Dialogs = [dialogs.Quit, dialogs.NoInternet, shell.Language.Node, shell.Daily.Root, shell.Reward.Root, shell.Refill.Root, shell.FreeHint.Root];
         });
         AttachShellDialogs(shell, hub);
+        shell.Language.closeAllDialogs = hub.CloseAllDialogs;
         dialogs.NoInternetClose.OnClick.AddDeclared(hub, h => h.CloseAllDialogs());
         dialogs.NoInternetRetry.OnClick.AddDeclared(hub, h => h.RetryWhenOnline());
 

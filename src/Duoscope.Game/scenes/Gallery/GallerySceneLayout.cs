@@ -30,7 +30,7 @@ namespace Duoscope.Game.Scenes;
 /// │ ├ Header                           logo / back + title, level bar place, hints, shop; TabsWrapper; CategoriesWrapper
 /// │ └ Footer                           five tab buttons and the BlueWrapper highlight
 /// ├ QuitDialog, NoInternetDialog       inactive dialogs of the hub
-/// ├ DailyRewardDialog, RewardDialog, LostLivesDialog, WatchVideoDialog   inactive reward and video dialogs (ShellDialogsLayout)
+/// ├ LanguageDialog, DailyRewardDialog, RewardDialog, LostLivesDialog, WatchVideoDialog   inactive reward and video dialogs (ShellDialogsLayout)
 /// ├ FlyingBulb, Toast                  inactive: the reward bulb on its way to the header; a short message
 /// ├ GamesServiceScreen                 inactive: the leaderboard and achievements views
 /// ├ UserInteractionBlocker             inactive: swallows taps while an external view opens

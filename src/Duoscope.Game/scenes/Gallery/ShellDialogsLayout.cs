@@ -1,13 +1,14 @@
 using System.Numerics;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Ui;
+using Duoscope.Game.Localization;
 using Duoscope.Game.Ui;
 
 namespace Duoscope.Game.Scenes;
 
 /// <summary>
 /// The gallery's reward and video dialogs and the toast, over the page:
-/// DailyRewardDialog, RewardDialog (the header gift), LostLivesDialog (refill), WatchVideoDialog (free hint),
+/// LanguageDialog, DailyRewardDialog, RewardDialog (the header gift), LostLivesDialog (refill), WatchVideoDialog (free hint),
 /// FlyingBulb, Toast. All start hidden.
 /// </summary>
 public static class ShellDialogsLayout
@@ -16,10 +17,12 @@ public static class ShellDialogsLayout
 
     public sealed record Toast(Node Root, Label Message, CanvasGroup Group);
 
-    public sealed record Nodes(DailyRewardDialogLayout.Nodes Daily, Gift Reward, VideoOfferDialogLayout.Refill Refill,
-        VideoOfferDialogLayout.FreeHint FreeHint, DailyRewardDialogLayout.Flight Flight, Toast ToastMessage);
+    public sealed record Nodes(LanguageDialogController Language, DailyRewardDialogLayout.Nodes Daily, Gift Reward,
+        VideoOfferDialogLayout.Refill Refill, VideoOfferDialogLayout.FreeHint FreeHint, DailyRewardDialogLayout.Flight Flight,
+        Toast ToastMessage);
 
     public static Nodes Build(Node canvas) => new(
+        LanguageDialogLayout.Build(canvas),
         DailyRewardDialogLayout.Build(canvas),
         BuildGift(canvas),
         VideoOfferDialogLayout.BuildRefill(canvas),

@@ -61,11 +61,17 @@ public class SettingsControll : Component
     {
         if (scrollView is not null) scrollView.Vertical = AspectRatioController.SettingsListScrolls(AspectRatioEnums.myAspectRatio);
         CustomEvents.setLanguageToSettingsScreenEvent.AddListener(SetLanguageToSettingsScreen);
+        // The chooser announces the language before its table is loaded; the name is read again once it is.
+        CustomEvents.localizeTextInstantEvent.AddListener(SetLanguageToSettingsScreen);
         ConsentButton?.Node.SetActive(consentFormAvailable() && FirebaseController.GetConsentSettingsFromRemote());
         SetLanguageToSettingsScreen();
     }
 
-    protected override void OnDisable() => CustomEvents.setLanguageToSettingsScreenEvent.RemoveListener(SetLanguageToSettingsScreen);
+    protected override void OnDisable()
+    {
+        CustomEvents.setLanguageToSettingsScreenEvent.RemoveListener(SetLanguageToSettingsScreen);
+        CustomEvents.localizeTextInstantEvent.RemoveListener(SetLanguageToSettingsScreen);
+    }
 
     protected override void Start()
     {
