@@ -183,6 +183,12 @@ public static class GalleryScene
         });
 
         header.Bulb.AddComponent<SetEndPositionForAnimation>();
+        // The level bar is the header's gift: a tap tells how many stars the level's gift still needs.
+        if (header.LevelBar.Node.GetComponent<Image>() is { } bar)
+        {
+            bar.RaycastTarget = true;
+            header.Header.GetComponent<HeaderControl>()!.GiftButton = UiButtons.Bind(header.LevelBar.Node, bar);
+        }
 
         var footer = layout.Footer;
         var footerController = footer.Footer.AddComponent<FooterController>(f =>
