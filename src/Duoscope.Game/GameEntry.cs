@@ -109,6 +109,7 @@ public static class GameEntry
         CommunicationManager.networkReachability = options.Reachability;
         APIController.gamesService = options.GamesService;
         ShareManager.clipboard = options.Clipboard;
+        GamesServiceViews.playerCenteredScores = id => APIController.gamesService is { } games ? PlayerCenteredScores(games, id) : [];
         Application.UrlOpener = options.UrlOpener;
         GameFiles.Use(options.Files);
         PlayerPrefs.Use(options.Preferences ?? new FilePreferenceStore(options.Files, options.DataFolder));
@@ -164,6 +165,13 @@ public static class GameEntry
             };
         }
         return session;
+    }
+
+    private static IReadOnlyList<LeaderboardEntry> PlayerCenteredScores(IGamesService games, string leaderboardId)
+    {
+        IReadOnlyList<LeaderboardEntry> rows = [];
+        games.LoadPlayerCenteredScores(leaderboardId, APIController.CentredScoreRows, loaded => rows = loaded);
+        return rows;
     }
 
     /// <summary>The player's balance with its reward table, the time keeping and the games service's game side.</summary>

@@ -320,4 +320,63 @@ public class ShellScreensTests
             Assert.Equal(["https://creativecommons.org/licenses/by/4.0/"], _opener.Opened);
         }
     }
+
+    [Fact]
+    public void The_shops_free_hint_button_sends_an_offline_player_to_the_offline_dialog_and_says_when_no_video_is_ready()
+    {
+        var page = Page();
+        page.Network.Reachability = Platform.NetworkReachability.NotReachable;
+        page.Press(page.Layout.Header.ShopButton);
+        var free = page.Layout.Screens.FreeHint;
+        Assert.Equal("1 FREE HINT", free.Text.Text);
+        Assert.True(free.Inactive.ActiveSelf);
+
+        Press(page, free.Button.Node);
+        Assert.True(page.Layout.Dialogs.NoInternet.ActiveSelf);
+        Assert.False(free.NoAdBubble.ActiveSelf);
+        DialogController.instance!.CloseAllDialogs();
+
+        page.Network.Reachability = Platform.NetworkReachability.ReachableViaLocalAreaNetwork;
+        CustomEvents.enableFreeHintButtonEvent.Invoke();
+        Assert.True(free.Active.ActiveSelf);
+        Press(page, free.Button.Node);
+        Assert.True(free.NoAdBubble.ActiveSelf);
+        Assert.Equal(2, PlayerPrefs.GetInt("NumberOfHints", 2));
+        page.Host.RunFor(FreeHintController.BubbleSeconds + 0.1);
+        Assert.False(free.NoAdBubble.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2.2f, AspecRatio._s8)]
+    [InlineData(2.0f, AspecRatio._1_2)]
+    [InlineData(1.9f, AspecRatio._9_18)]
+    [InlineData(1.84f, AspecRatio._9_18)]
+    [InlineData(1.7778f, AspecRatio._9_16)]
+    [InlineData(1.71f, AspecRatio._9_15)]
+    [InlineData(1.6f, AspecRatio._10_16)]
+    [InlineData(1.5f, AspecRatio._10_15)]
+    [InlineData(1.41f, AspecRatio._3_4)]
+    [InlineData(0.56f, AspecRatio._3_4)]
+    public void The_window_shape_falls_in_its_class(float heightOverWidth, AspecRatio shape) =>
+        Assert.Equal(shape, AspectRatioController.GetAspectRatio(heightOverWidth));
+
+    [Fact]
+    public void The_leaderboard_shows_the_best_the_service_keeps_and_closing_it_returns_to_the_tab_before()
+    {
+        var page = Page();
+        var service = (Duoscope.Platform.Desktop.GamesService.LocalGamesService)Duoscope.Game.Services.APIController.gamesService!;
+        service.Authenticate(_ => { });
+        service.ReportScore(Duoscope.Game.Services.GamesServiceSettings.Default.LeaderboardId, 37, _ => { });
+        OpenSettings(page);
+        page.Press(page.Layout.Footer.Tabs[FooterController.LeaderboardTab]);
+        page.Host.RunFor(1.2);
+
+        var view = page.Layout.GamesService;
+        Assert.True(view.Leaderboard.ActiveInHierarchy);
+        Assert.Equal("37", view.Score.Text);
+
+        page.Press(view.Closes[0]);
+        Assert.False(view.Root.ActiveSelf);
+        Assert.True(page.Layout.Screens.Settings.ActiveSelf);
+    }
 }

@@ -33,8 +33,19 @@ public class GamesServiceViews : Component
     public Button?[] CloseButtons = [];
 
     private Action<int>? _status;
+    private string? _leaderboardId;
 
-    static GamesServiceViews() => StaticState.Register(() => instance = null);
+    /// <summary>
+    /// The service's rows around the local player on a leaderboard, answered at once or not at all; set where the
+    /// game is put on its host. Without an answer the leaderboard shows the pictures finished on this computer.
+    /// </summary>
+    public static Func<string, IReadOnlyList<LeaderboardEntry>>? playerCenteredScores;
+
+    static GamesServiceViews() => StaticState.Register(() =>
+    {
+        instance = null;
+        playerCenteredScores = null;
+    });
 
     protected override void Awake() => SingleInstance.Claim(ref instance, this);
 
@@ -53,6 +64,7 @@ public class GamesServiceViews : Component
     {
         if (instance is not { IsDestroyed: false } views) return false;
         views._status = status;
+        views._leaderboardId = leaderboardId;
         if (screen == GamesServiceScreen.Leaderboard) views.ShowLeaderboard();
         else views.ShowAchievements();
         return true;
@@ -60,10 +72,19 @@ public class GamesServiceViews : Component
 
     public void ShowLeaderboard()
     {
-        if (ScoreText is not null) ScoreText.Text = GridController.CountCompletedImages().ToString(CultureInfo.InvariantCulture);
+        if (ScoreText is not null) ScoreText.Text = PlayersBest().ToString(CultureInfo.InvariantCulture);
         AchievementsView?.SetActive(false);
         LeaderboardView?.SetActive(true);
         Root?.SetActive(true);
+    }
+
+    /// <summary>The local player's best as the service keeps it, or the pictures finished here when it has none.</summary>
+    private long PlayersBest()
+    {
+        if (_leaderboardId is { } id && playerCenteredScores?.Invoke(id) is { } rows)
+            foreach (var row in rows)
+                if (row.IsLocalPlayer) return row.Score;
+        return GridController.CountCompletedImages();
     }
 
     public void ShowAchievements()
