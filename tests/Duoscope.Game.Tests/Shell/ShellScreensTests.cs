@@ -379,4 +379,47 @@ public class ShellScreensTests
         Assert.False(view.Root.ActiveSelf);
         Assert.True(page.Layout.Screens.Settings.ActiveSelf);
     }
+
+    [Fact]
+    public void The_gallery_opens_the_refill_dialog_only_online_and_its_no_thanks_just_closes_it()
+    {
+        var page = Page();
+        var refill = page.Layout.ShellDialogs.Refill;
+        page.Network.Reachability = Platform.NetworkReachability.NotReachable;
+        CustomEvents.refillLifesDialogEvent.Invoke();
+        Assert.False(refill.Root.ActiveSelf);
+
+        page.Network.Reachability = Platform.NetworkReachability.ReachableViaLocalAreaNetwork;
+        CustomEvents.refillLifesDialogEvent.Invoke();
+        page.Host.Step(2);
+        Assert.True(refill.Root.ActiveSelf);
+        Press(page, refill.ContinueButton.Node);
+        Assert.True(refill.NoVideoNote.ActiveSelf);
+        Assert.Equal(NextFunction.RefillLivesInGallery, page.Game.Session.Communication.nextFunction);
+
+        Press(page, refill.NoThanksButton.Node);
+        Assert.False(refill.Root.ActiveSelf);
+        Assert.Contains("dialog_refill_lives_no_thanks", page.Game.Analytics.Events);
+    }
+
+    [Fact]
+    public void The_level_bar_opens_the_gift_dialog_with_the_stars_the_level_still_needs()
+    {
+        var page = Page(() =>
+        {
+            PlayerPrefs.SetInt("MaxNumberOfStarsForCurrentLevel", 9);
+            PlayerPrefs.SetInt("NumberOfStarsForCurrentLevel", 4);
+        });
+        page.Press(page.Layout.Header.LevelBar.Node.GetComponent<Button>()!);
+        var gift = page.Layout.ShellDialogs.Reward;
+        Assert.True(gift.Root.ActiveSelf);
+        Assert.Equal("Win 5 more", gift.WinText.Text);
+        Assert.Contains("dialog_collect_reward", page.Game.Analytics.Events);
+
+        Press(page, gift.Root.FindDescendant("Body")!);
+        Assert.True(gift.Root.ActiveSelf);
+        page.Game.Tap(new Vector2(20, 1800));
+        page.Host.RunFor(0.15);
+        Assert.False(gift.Root.ActiveSelf);
+    }
 }
