@@ -24,6 +24,11 @@ public static class SettingsScreenLayout
     public static readonly Vector2 TrackSize = new(120, 64);
     public const float KnobSize = 52;
 
+    // A row's label and its value (or note) share the row without meeting, whichever side a script aligns them to.
+    public const float LabelWidth = 420;
+    public static readonly Vector2 ValueSize = new(250, 56);
+    public static readonly Vector2 ValueOffset = new(256, 0);
+
     public sealed class Switch
     {
         public required Button Row { get; init; }
@@ -71,12 +76,12 @@ public static class SettingsScreenLayout
         int index = 0;
         var tutorial = Row(content, "TutorialButton", "TUTORIAL", "play", index++);
         var unavailable = UiText.Box(tutorial.Node, "UnavailableNote", "Coming in a later version", TextRole.Caption, UiPalette.SecondaryText,
-            new Vector2(300, 56), new Vector2(210, 0), TextAnchor.MiddleRight).Node;
+            ValueSize, ValueOffset, TextAnchor.MiddleRight).Node;
         unavailable.SetActive(false);
         var statistic = Row(content, "StatisticButton", "MY STATS", "statistics", index++);
         var language = Row(content, "LanguageButton", "LANGUAGE", "globe", index++);
-        var languageName = UiText.Box(language.Node, "Value", "English", TextRole.Body, UiPalette.Primary, new Vector2(300, 56),
-            new Vector2(210, 0), TextAnchor.MiddleRight);
+        var languageName = UiText.Box(language.Node, "Value", "English", TextRole.Body, UiPalette.Primary, ValueSize, ValueOffset,
+            TextAnchor.MiddleRight);
         var music = SwitchRow(content, "MusicButton", "MUSIC", "music_on", index++);
         var effects = SwitchRow(content, "SoundEffectsButton", "SOUND EFFECTS", "sound_on", index++);
         var vibration = SwitchRow(content, "VibrationButton", "VIBRATION", "vibration", index++);
@@ -105,7 +110,7 @@ public static class SettingsScreenLayout
         var badge = UiNodes.At(card, "IconBack", new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(72, 72));
         UiShapes.Circle(badge, UiPalette.SoftBlue);
         UiButtons.IconImage(badge, "Icon", icon, 44, icon == "star_filled" ? Color32.White : UiPalette.Primary);
-        var label = UiText.Box(card, "Text", text, TextRole.Label, UiPalette.Text, new Vector2(460, 72), new Vector2(-100, 0), TextAnchor.MiddleLeft);
+        var label = UiText.Box(card, "Text", text, TextRole.Label, UiPalette.Text, new Vector2(LabelWidth, 72), new Vector2(-110, 0), TextAnchor.MiddleLeft);
         label.FontSize = 38;
         if (chevron)
             UiButtons.IconImage(card, "Chevron", "back", 36, UiPalette.InactiveCategory, new Vector2(410, 0)).Node.Rect.LocalScale = new Vector3(-1, 1, 1);
