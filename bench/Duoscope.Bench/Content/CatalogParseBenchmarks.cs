@@ -10,7 +10,7 @@ namespace Duoscope.Bench.Content;
 
 /// <summary>
 /// The whole catalog read as the game reads it at start (categories file, credits, every category's image data) into
-/// <see cref="CatalogData"/>, against a bare System.Text.Json pass that reads the same strings and numbers. Two catalogs:
+/// <see cref="ImagesDataController"/>, against a bare System.Text.Json pass that reads the same strings and numbers. Two catalogs:
 /// the one in content/bundles/common.zip, and 10,000 pictures (100 category files of 100 pictures, 31 elements each) in the same format.
 /// </summary>
 [MemoryDiagnoser]
@@ -72,11 +72,11 @@ public class CatalogParseBenchmarks
     [Benchmark]
     public int GameCatalogParser()
     {
-        CatalogData.Reset();
-        JsonParserHelper.ParseCategoryJson(_categories, out CatalogData.categoryFilesAddresses, out CatalogData.CategoryColorsList);
-        JsonParserHelper.ParseCreditsJson(_credits, out CatalogData.CreditsList);
+        ImagesDataController.ResetCatalog();
+        JsonParserHelper.ParseCategoryJson(_categories, out ImagesDataController.categoryFilesAddresses, out ImagesDataController.CategoryColorsList);
+        JsonParserHelper.ParseCreditsJson(_credits, out ImagesDataController.CreditsList);
         foreach (var text in _categoryFiles) JsonParserHelper.GetMainImageData(text);
-        return CatalogData.AllImagesData.Count;
+        return ImagesDataController.AllImagesData.Count;
     }
 
     private void ReadCommonBundle()

@@ -27,6 +27,26 @@ public partial class FirebaseController
         Send(name, NoParameters);
     }
 
+    /// <summary>
+    /// Sends the event once the gateway is settled, checking frame by frame; an event of a gateway that never becomes
+    /// ready is dropped like any other. The wait runs on the gateway, so it outlives the screen that asked.
+    /// </summary>
+    public static void LogWhenReady(string name)
+    {
+        if (instance is not { IsDestroyed: false } gateway)
+        {
+            Log.Warning($"analytics: no gateway, \"{name}\" is dropped");
+            return;
+        }
+        gateway.StartRoutine(LogWhenSettled(gateway, name));
+    }
+
+    private static System.Collections.IEnumerator LogWhenSettled(FirebaseController gateway, string name)
+    {
+        yield return UntilSettled;
+        gateway.LogOnFirebase(name);
+    }
+
     public void LogEventWithParameters(string name, string imageId) =>
         Send(name, [AnalyticsParameter.Text(ImageIdParameter, imageId)]);
 

@@ -6,6 +6,7 @@ using Duoscope.Engine.Storage;
 using Duoscope.Engine.Threading;
 using Duoscope.Game.Core;
 using Duoscope.Game.Platform;
+using Duoscope.Game.Services;
 
 namespace Duoscope.Game.Analytics;
 
@@ -23,11 +24,8 @@ public partial class FirebaseController : Component
     public static IAnalyticsSdk? analyticsSdk;
     public static IRemoteConfigSdk? remoteConfigSdk;
 
-    /// <summary>The age rule: a stored age below 13; no stored age is never under age.</summary>
-    public static Func<bool> isUserUnderAge = StoredAgeIsUnderAge;
-
-    public const string userAgePrefsKey = "userAgePrefsKey";
-    public const int MinimumAge = 13;
+    /// <summary>The age rule of the consent flow; tests may put another in its place.</summary>
+    public static Func<bool> isUserUnderAge = GDPRController.IsUserUnderAge;
     public static readonly TimeSpan CacheExpiration = TimeSpan.FromHours(12);
 
     public bool firebaseIsReady;
@@ -52,12 +50,9 @@ public partial class FirebaseController : Component
         instance = null;
         analyticsSdk = null;
         remoteConfigSdk = null;
-        isUserUnderAge = StoredAgeIsUnderAge;
+        isUserUnderAge = GDPRController.IsUserUnderAge;
         milestoneForwarders.Clear();
     }
-
-    private static bool StoredAgeIsUnderAge() =>
-        PlayerPrefs.HasKey(userAgePrefsKey) && PlayerPrefs.GetInt(userAgePrefsKey, 19) < MinimumAge;
 
     /// <summary>
     /// True once waiting for the gateway is over: it is ready, its dependency check failed, or it was never started

@@ -97,12 +97,12 @@ public sealed class CommittedCatalogTests : IDisposable
         Done(runtime.DownloadDependencies(ContentBundles.FullLabel));
         ReadCatalog(runtime, "");
 
-        var images = CatalogData.AllImagesData.Values.ToList();
+        var images = ImagesDataController.AllImagesData.Values.ToList();
         Assert.Equal(PictureSpec.AllIds.Count, images.Count);
         Assert.All(images.GroupBy(i => i.CategoryId), g => Assert.Equal(PictureSpec.PerCategory, g.Count()));
         Assert.All(images, i => Assert.Equal(10, i.PartsList.Count(p => p.ObjectType == "part")));
-        EveryPictureLoads(runtime, CatalogData.AllImagesData["Food 21"]);
-        EveryPictureLoads(runtime, CatalogData.AllImagesData["Animals 4"]);
+        EveryPictureLoads(runtime, ImagesDataController.AllImagesData["Food 21"]);
+        EveryPictureLoads(runtime, ImagesDataController.AllImagesData["Animals 4"]);
     }
 
     [Fact]
@@ -114,8 +114,8 @@ public sealed class CommittedCatalogTests : IDisposable
         ReadCatalog(runtime, CatalogFiles.OfflinePrefix);
 
         Assert.Equal(["Cars 43", "Food 21", "Interior 2", "Interior 9", "Nature 45", "People 39"],
-            CatalogData.AllImagesData.Keys.Order(StringComparer.Ordinal));
-        foreach (var image in CatalogData.AllImagesData.Values) EveryPictureLoads(runtime, image);
+            ImagesDataController.AllImagesData.Keys.Order(StringComparer.Ordinal));
+        foreach (var image in ImagesDataController.AllImagesData.Values) EveryPictureLoads(runtime, image);
     }
 
     [Fact]
@@ -147,6 +147,6 @@ public sealed class CommittedCatalogTests : IDisposable
 
         Assert.True(load.Loaded);
         Assert.Equal(["Cars 43", "Food 21", "Interior 2", "Interior 9", "Nature 45", "People 39"],
-            CatalogData.AllImagesData.Keys.Order(StringComparer.Ordinal));
+            ImagesDataController.AllImagesData.Keys.Order(StringComparer.Ordinal));
     }
 }

@@ -24,7 +24,7 @@ public class FirebaseControllerTests
 
     private FirebaseController StartGateway(int? storedAge = null)
     {
-        if (storedAge is { } age) PlayerPrefs.SetInt(FirebaseController.userAgePrefsKey, age);
+        if (storedAge is { } age) PlayerPrefs.SetInt(Duoscope.Game.Services.GDPRController.userAgePrefsKey, age);
         var gateway = new Node("firebase").AddComponent<FirebaseController>();
         _host.Step();
         return gateway;

@@ -33,7 +33,7 @@ public class BundleMemoryTests : IDisposable
 
     public void Dispose() => StaticState.ResetAll();
 
-    private static void AddImage(string id) => CatalogData.AllImagesData[id] = new MainImageModel
+    private static void AddImage(string id) => ImagesDataController.AllImagesData[id] = new MainImageModel
     {
         UniqueImageId = id, CategoryId = "Food", LargeImageAddress = $"Food/{id}_base_image.jpg",
     };

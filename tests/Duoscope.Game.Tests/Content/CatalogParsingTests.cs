@@ -38,7 +38,7 @@ public class CatalogParsingTests : IDisposable
                 Base("Food 21")),
             Image("Cars2 10", Element("part", 1, "Cars2 10_part_1"), Base("Cars2 10"))));
 
-        var food = CatalogData.AllImagesData["Food 21"];
+        var food = ImagesDataController.AllImagesData["Food 21"];
         Assert.Equal("Food", food.CategoryId);
         Assert.Equal("Food 21", food.UniqueImageId);
         Assert.Equal("Food/Food 21_base_image.jpg", food.LargeImageAddress);
@@ -48,8 +48,8 @@ public class CatalogParsingTests : IDisposable
         Assert.Equal((3, "Food 21_part_1", 300, 400, 110, 96, "Food/Food 21_part_1.png"),
             (part.Id, part.SpriteName, part.PositionX, part.PositionY, part.Width, part.Height, part.PartAddress));
         Assert.Equal(ImageState.newImage, food.ImageState);
-        Assert.Equal("Cars", CatalogData.AllImagesData["Cars2 10"].CategoryId);
-        Assert.Equal(["Food 21", "Cars2 10"], CatalogData.AllImagesData.Keys);
+        Assert.Equal("Cars", ImagesDataController.AllImagesData["Cars2 10"].CategoryId);
+        Assert.Equal(["Food 21", "Cars2 10"], ImagesDataController.AllImagesData.Keys);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public class CatalogParsingTests : IDisposable
     {
         JsonParserHelper.GetMainImageData(File(Image("Nature 45", Base("Nature 45"), Element("part", 1, "Nature 45_part_1"))));
 
-        var image = CatalogData.AllImagesData["Nature 45"];
+        var image = ImagesDataController.AllImagesData["Nature 45"];
         Assert.Equal("", image.LargeImageAddress);
         Assert.Equal("", image.ImagePreviewAddres);
         Assert.Single(image.PartsList);
@@ -69,7 +69,7 @@ public class CatalogParsingTests : IDisposable
         JsonParserHelper.GetMainImageData(File(Image("Dog 6", Element("part", 1, "first"), Base("Dog 6"))));
         JsonParserHelper.GetMainImageData(File(Image("Dog 6", Element("part", 1, "second"), Element("part", 2, "second b"), Base("Dog 6"))));
 
-        Assert.Equal(["first"], CatalogData.AllImagesData["Dog 6"].PartsList.Select(p => p.SpriteName));
+        Assert.Equal(["first"], ImagesDataController.AllImagesData["Dog 6"].PartsList.Select(p => p.SpriteName));
     }
 
     [Fact]
@@ -78,10 +78,10 @@ public class CatalogParsingTests : IDisposable
         JsonParserHelper.FillImgOrderDictionary("""{"ordered_ids":["a","b","a"]}""", out var order);
         Assert.Equal(new Dictionary<string, int> { ["a"] = 3, ["b"] = 2 }, order);
 
-        CatalogData.orderValueDictionary = order;
+        ImagesDataController.orderValueDictionary = order;
         JsonParserHelper.GetMainImageData(File(Image("a", Base("a")), Image("c", Base("c"))));
-        Assert.Equal(3, CatalogData.AllImagesData["a"].OrderValue);
-        Assert.Equal(0, CatalogData.AllImagesData["c"].OrderValue);
+        Assert.Equal(3, ImagesDataController.AllImagesData["a"].OrderValue);
+        Assert.Equal(0, ImagesDataController.AllImagesData["c"].OrderValue);
     }
 
     [Theory]
@@ -126,7 +126,7 @@ public class CatalogParsingTests : IDisposable
             Image("../escape", Base("../escape")),
             Image("Good 6", Base("Good 6"))));
 
-        Assert.Equal(["Good 1", "Good 6"], CatalogData.AllImagesData.Keys);
+        Assert.Equal(["Good 1", "Good 6"], ImagesDataController.AllImagesData.Keys);
         foreach (var bad in new[] { "Bad 2", "Bad 3", "Bad 4", "Bad 5", "../escape" })
             Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains($"\"{bad}\""));
     }
@@ -138,7 +138,7 @@ public class CatalogParsingTests : IDisposable
     {
         using var log = Log.Capture();
         JsonParserHelper.GetMainImageData(text);
-        Assert.Empty(CatalogData.AllImagesData);
+        Assert.Empty(ImagesDataController.AllImagesData);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error);
     }
 

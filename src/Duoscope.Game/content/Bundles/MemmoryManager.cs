@@ -67,7 +67,7 @@ public static class MemmoryManager
     {
         var list = savedImages.listOfImagesIds;
         for (int i = list.Count - 1; i >= 0; i--)
-            if (!CatalogData.AllImagesData.ContainsKey(list[i])) list.RemoveAt(i);
+            if (!ImagesDataController.AllImagesData.ContainsKey(list[i])) list.RemoveAt(i);
         list.Remove(newOpenImageId);
         list.Insert(0, newOpenImageId);
         for (int i = list.Count - 1; i >= KeptBundles; i--)
@@ -81,7 +81,7 @@ public static class MemmoryManager
     /// <summary>Clears the cached bundles of an image's large picture. Identifiers are only looked up, never used as paths.</summary>
     public static void ClearMemmory(string imageId)
     {
-        if (CatalogData.AllImagesData.TryGetValue(imageId, out var image))
+        if (ImagesDataController.AllImagesData.TryGetValue(imageId, out var image))
             Bundles.ClearDependencyCache(image.LargeImageAddress);
     }
 

@@ -52,7 +52,7 @@ public static partial class JsonParserHelper
             });
     }
 
-    /// <summary>Adds one record per image of a category file to <see cref="CatalogData.AllImagesData"/>.</summary>
+    /// <summary>Adds one record per image of a category file to <see cref="ImagesDataController.AllImagesData"/>.</summary>
     public static void GetMainImageData(string categoryFileText)
     {
         using var tree = ParseOrLog(categoryFileText, "category file");
@@ -68,7 +68,7 @@ public static partial class JsonParserHelper
             try
             {
                 var record = ReadImage(id, elements);
-                if (!CatalogData.AllImagesData.TryAdd(id, record))
+                if (!ImagesDataController.AllImagesData.TryAdd(id, record))
                     Log.Info($"catalog: image \"{id}\" already in the catalog; the later copy is ignored");
             }
             catch (FormatException e)
@@ -122,7 +122,7 @@ public static partial class JsonParserHelper
             LargeImageAddress = large,
             ImageState = CheckImageStatus(id),
             PartsList = parts,
-            OrderValue = CatalogData.orderValueDictionary.GetValueOrDefault(id),
+            OrderValue = ImagesDataController.orderValueDictionary.GetValueOrDefault(id),
         };
     }
 

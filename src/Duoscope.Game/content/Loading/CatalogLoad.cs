@@ -7,9 +7,10 @@ using Duoscope.Engine.Storage;
 namespace Duoscope.Game.Content;
 
 /// <summary>
-/// Reads the picture catalog from the content-bundle system into <see cref="CatalogData"/>: the full set when its
-/// bundles can be had, else the set shipped for offline use (its files at the offline prefix). The gallery order
-/// comes from the app's built-in resources.
+/// Reads the picture catalog's JSON files from the content-bundle system into the catalog of
+/// <see cref="ImagesDataController"/>: the categories file, the credits and every category file of one bundle set. The
+/// shipped set keeps its files under <see cref="ShippedPrefix"/>. <see cref="Run"/> is the developer's way in (--open-image):
+/// the full set when its bundles can be had, else the shipped one.
 /// </summary>
 public sealed class CatalogLoad(ContentRuntime runtime, TextResources? resources)
 {
@@ -23,25 +24,34 @@ public sealed class CatalogLoad(ContentRuntime runtime, TextResources? resources
     /// <summary>True once a catalog with at least one image was read.</summary>
     public bool Loaded { get; private set; }
 
+    /// <summary>Where the files of a label's set lie: the shipped set under its prefix, the full set at the plain addresses.</summary>
+    public static string PrefixFor(string label) => label == ShippedLabel ? ShippedPrefix : "";
+
+    /// <summary>The order weights: the stored order when it holds a value, else the built-in one (none: the catalog's order).</summary>
+    public static Dictionary<string, int> LoadOrder(TextResources? resources)
+    {
+        string stored = PlayerPrefs.GetString(PrefsKeys.OrderDictionaryPrefsKey);
+        string? text = stored.Length > 0 ? stored : resources?.Load(OrderResource);
+        if (text is null)
+        {
+            Log.Warning($"catalog: no stored or built-in image order ({OrderResource}); pictures keep the catalog's order");
+            return new Dictionary<string, int>();
+        }
+        JsonParserHelper.FillImgOrderDictionary(text, out var values);
+        return values;
+    }
+
     /// <summary>Runs over frames; afterwards <see cref="Loaded"/> says whether the catalog has pictures.</summary>
     public IEnumerator Run()
     {
-        CatalogData.Reset();
-        if (resources?.Load(OrderResource) is { } order)
-        {
-            JsonParserHelper.FillImgOrderDictionary(order, out var values);
-            CatalogData.orderValueDictionary = values;
-        }
-        else
-        {
-            Log.Warning($"catalog: no built-in image order ({OrderResource}); pictures keep the catalog's order");
-        }
+        ImagesDataController.ResetCatalog();
+        ImagesDataController.orderValueDictionary = LoadOrder(resources);
 
         var init = runtime.Initialize();
         while (!init.IsDone) yield return null;
         if (init.Status != ContentStatus.Succeeded) Log.Error($"catalog: content system did not start: {init.Exception?.Message}");
 
-        foreach (var (label, prefix) in new[] { (FullLabel, ""), (ShippedLabel, ShippedPrefix) })
+        foreach (var label in new[] { FullLabel, ShippedLabel })
         {
             var download = runtime.DownloadDependencies(label);
             while (!download.IsDone) yield return null;
@@ -50,48 +60,58 @@ public sealed class CatalogLoad(ContentRuntime runtime, TextResources? resources
                 Log.Warning($"catalog: the \"{label}\" bundles are not available: {download.Exception?.Message}");
                 continue;
             }
-            var categories = runtime.LoadText(prefix + CategoriesAddress);
-            while (!categories.IsDone) yield return null;
-            if (categories.Result is not { } categoriesText)
-            {
-                Log.Warning($"catalog: no categories file in the \"{label}\" set: {categories.Exception?.Message}");
-                continue;
-            }
-            JsonParserHelper.ParseCategoryJson(categoriesText, out var addresses, out var colors);
-            CatalogData.categoryFilesAddresses = addresses;
-            CatalogData.CategoryColorsList = colors;
-            var credits = runtime.LoadText(prefix + CreditsAddress);
-            while (!credits.IsDone) yield return null;
-            if (credits.Result is { } creditsText)
-            {
-                JsonParserHelper.ParseCreditsJson(creditsText, out var creditsList);
-                CatalogData.CreditsList = creditsList;
-            }
-            else Log.Warning($"catalog: no credits file in the \"{label}\" set: {credits.Exception?.Message}");
-            // The shipped set holds its category files under the same prefix as its categories file.
-            foreach (var address in addresses)
-            {
-                var file = runtime.LoadText(prefix + address);
-                while (!file.IsDone) yield return null;
-                if (file.Result is { } text) JsonParserHelper.GetMainImageData(text);
-                else Log.Error($"catalog: category file \"{prefix + address}\" missing: {file.Exception?.Message}");
-            }
-            if (CatalogData.AllImagesData.Count > 0)
-            {
-                Loaded = true;
-                // The gallery's category bar and previews rely on this fact of the full set (the shipped set alone is no download).
-                if (prefix.Length == 0 && !PlayerPrefs.HasKey(PrefsKeys.HasDownloadedBundelsPrefsKey))
-                    PlayerPrefsX.SetBool(PrefsKeys.HasDownloadedBundelsPrefsKey, true);
-                Log.Info($"catalog: {CatalogData.AllImagesData.Count} pictures from the \"{label}\" set");
-                yield break;
-            }
+            yield return ReadFiles(PrefixFor(label));
+            if (Loaded) yield break;
         }
         Log.Error("catalog: no pictures could be read");
     }
 
+    /// <summary>
+    /// Reads the categories file, the credits and every category file at <paramref name="prefix"/>, one after the other,
+    /// appending to the catalog. A file that cannot be loaded is logged and the files after it are still read.
+    /// </summary>
+    public IEnumerator ReadFiles(string prefix)
+    {
+        var categories = runtime.LoadText(prefix + CategoriesAddress);
+        while (!categories.IsDone) yield return null;
+        runtime.Release(categories);
+        if (categories.Result is not { } categoriesText)
+        {
+            Log.Error($"catalog: no categories file at \"{prefix + CategoriesAddress}\": {categories.Exception?.Message}");
+            yield break;
+        }
+        JsonParserHelper.ParseCategoryJson(categoriesText, out var addresses, out var colors);
+        ImagesDataController.categoryFilesAddresses.AddRange(addresses);
+        ImagesDataController.CategoryColorsList.AddRange(colors);
+
+        var credits = runtime.LoadText(prefix + CreditsAddress);
+        while (!credits.IsDone) yield return null;
+        runtime.Release(credits);
+        if (credits.Result is { } creditsText)
+        {
+            JsonParserHelper.ParseCreditsJson(creditsText, out var entries);
+            ImagesDataController.CreditsList.AddRange(entries);
+        }
+        else
+        {
+            Log.Warning($"catalog: no credits at \"{prefix + CreditsAddress}\": {credits.Exception?.Message}");
+        }
+
+        foreach (var address in addresses)
+        {
+            var file = runtime.LoadText(prefix + address);
+            while (!file.IsDone) yield return null;
+            runtime.Release(file);
+            if (file.Result is { } text) JsonParserHelper.GetMainImageData(text);
+            else Log.Error($"catalog: category file \"{prefix + address}\" missing: {file.Exception?.Message}");
+        }
+        Loaded = ImagesDataController.AllImagesData.Count > 0;
+        if (Loaded) Log.Info($"catalog: {ImagesDataController.AllImagesData.Count} pictures from the files at \"{prefix}\"");
+    }
+
     /// <summary>The first picture of the gallery order (highest order value, then by identifier), or null for an empty catalog.</summary>
     public static MainImageModel? FirstInOrder() =>
-        CatalogData.AllImagesData.Values
+        ImagesDataController.AllImagesData.Values
             .OrderByDescending(m => m.OrderValue)
             .ThenBy(m => m.UniqueImageId, StringComparer.Ordinal)
             .FirstOrDefault();

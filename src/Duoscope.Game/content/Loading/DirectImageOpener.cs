@@ -94,7 +94,7 @@ public class DirectImageOpener : Component
     {
         if (imageId is not null)
         {
-            if (CatalogData.AllImagesData.TryGetValue(imageId, out var asked)) return asked;
+            if (ImagesDataController.AllImagesData.TryGetValue(imageId, out var asked)) return asked;
             Log.Error($"picture \"{imageId}\" is not in the catalog; opening the first picture instead");
         }
         return CatalogLoad.FirstInOrder();

@@ -150,4 +150,7 @@ public static class PrefsKeys
     /// <summary>Early-use event sent: "log" + threshold + "Sec" (5, 10, 30, 60, 90, 120, 180). bool; when absent: not sent.</summary>
     public const string EarlyUseLoggedPrefix = "log";
     public const string EarlyUseLoggedSuffix = "Sec";
+
+    /// <summary>Image order JSON, preferred to the built-in order file. string; when absent or empty: the built-in order.</summary>
+    public const string OrderDictionaryPrefsKey = "ORDER_DICTIONARY_PREFS_KEY";
 }

@@ -108,7 +108,7 @@ internal sealed class PlayScreen
             PartsList = parts,
         };
         Pictures.Add(model.LargeImageAddress, FixturePictures.Solid(256, 256, new Color32(240, 230, 200, 255)));
-        CatalogData.AllImagesData[ImageId] = model;
+        ImagesDataController.AllImagesData[ImageId] = model;
         return model;
     }
 

@@ -2,11 +2,10 @@ using Duoscope.Engine;
 
 namespace Duoscope.Game.Content;
 
-/// <summary>
-/// The catalog collections, kept for the whole run. The content loader owns their filling; the parsers write here
-/// and the gallery, play screen and bundle memory read from here.
-/// </summary>
-public static class CatalogData
+// The catalog collections, kept for the whole run. The content loader owns their filling; the parsers write here and
+// the gallery, the play screen and bundle memory read from here. They are class-wide rather than on the instance so the
+// parsers and the developer's --open-image path work before (or without) the splash.
+public partial class ImagesDataController
 {
     /// <summary>Every image of the catalog by identifier; the first category file to define an identifier wins.</summary>
     public static Dictionary<string, MainImageModel> AllImagesData = new();
@@ -18,9 +17,7 @@ public static class CatalogData
     public static List<CreditsDTO> CreditsList = [];
     public static Dictionary<string, int> orderValueDictionary = new();
 
-    static CatalogData() => StaticState.Register(Reset);
-
-    public static void Reset()
+    public static void ResetCatalog()
     {
         AllImagesData = new();
         categoryFilesAddresses = [];
