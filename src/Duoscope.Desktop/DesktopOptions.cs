@@ -1,3 +1,4 @@
+using Duoscope.Platform.Desktop.Consent;
 using System.Globalization;
 using System.Text;
 using Duoscope.Engine.IO;
@@ -32,6 +33,9 @@ public sealed class DesktopOptions
     public string? RemoteConfig { get; private set; }
     /// <summary>Makes the analytics dependency check fail, to exercise that path.</summary>
     public bool FailAnalyticsCheck { get; private set; }
+
+    /// <summary>Whether a consent form is required here: --consent-region, else the DUOSCOPE_CONSENT_REGION setting, else not.</summary>
+    public ConsentRegion ConsentRegion { get; private set; } = RegionFromSetting();
     public bool Help { get; private set; }
 
     /// <summary>True when this run captures something and then ends by itself.</summary>
@@ -58,6 +62,7 @@ public sealed class DesktopOptions
           --test-layout          show the developer's text and drawing test screen
           --remote-config SOURCE remote configuration from this file or http(s) URL (default: the shipped one)
           --fail-analytics-check make the analytics dependency check fail
+          --consent-region R     eea (a consent form is required) or other (default: $DUOSCOPE_CONSENT_REGION, else other)
           --help                 show this help
 
         Keys: Escape back (it quits from the play screen while the game has no gallery), F11 fullscreen,
@@ -110,6 +115,7 @@ public sealed class DesktopOptions
                 case "--exit-after": o.ExitAfter = ParseSeconds(name, Value()); break;
                 case "--dump-tree": o.DumpTreeFile = NonEmpty(name, Value()); break;
                 case "--open-image": o.OpenImageId = ParseImageId(Value()); break;
+                case "--consent-region": o.ConsentRegion = ParseRegion(Value()) ?? throw new DesktopOptionsException("--consent-region wants eea or other"); break;
                 default:
                     throw new DesktopOptionsException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument {arg}");
             }
@@ -168,6 +174,24 @@ public sealed class DesktopOptions
         _ => throw new DesktopOptionsException($"--log-level wants debug, info, warning or error, not \"{value}\""),
     };
 
+    public const string ConsentRegionSetting = "DUOSCOPE_CONSENT_REGION";
+
+    private static ConsentRegion? ParseRegion(string? value) => value?.Trim().ToLowerInvariant() switch
+    {
+        "eea" => ConsentRegion.Eea,
+        "other" => ConsentRegion.Other,
+        _ => null,
+    };
+
+    private static ConsentRegion RegionFromSetting()
+    {
+        string? setting = Environment.GetEnvironmentVariable(ConsentRegionSetting);
+        if (string.IsNullOrEmpty(setting)) return ConsentRegion.Other;
+        if (ParseRegion(setting) is { } region) return region;
+        Console.Error.WriteLine($"Duoscope: {ConsentRegionSetting}=\"{setting}\" is neither eea nor other; no consent form is required");
+        return ConsentRegion.Other;
+    }
+
     /// <summary>Picture ids name folders in the data folder, so they must stay a single plain name.</summary>
     private static string ParseImageId(string value)
     {
@@ -202,6 +226,7 @@ public sealed class DesktopOptions
         Add("--test-layout", TestLayout);
         Add("--remote-config", RemoteConfig);
         Add("--fail-analytics-check", FailAnalyticsCheck);
+        Add("--consent-region", ConsentRegion == ConsentRegion.Eea ? "eea" : null);
         return sb.ToString().TrimStart();
     }
 }

@@ -13,6 +13,7 @@ using Duoscope.Game.Shell;
 using Duoscope.Game.Content;
 using Duoscope.Game.Services;
 using Duoscope.Platform.Desktop;
+using Duoscope.Platform.Desktop.Consent;
 using Duoscope.Platform.Desktop.GamesService;
 using Duoscope.Platform.Desktop.Locale;
 using Duoscope.Platform.Desktop.Network;
@@ -66,7 +67,8 @@ public static class GameStart
             Content = runtime,
             Analytics = platform?.Analytics,
             RemoteConfig = platform?.RemoteConfig,
-            Reachability = platform?.Reachability,
+            // A metered connection counts as mobile data, so a costly download can be paused.
+            Reachability = platform is null ? null : new MeteredReachability(platform.Reachability),
             GamesService = games,
             Clipboard = new RaylibClipboard(),
             UrlOpener = new DesktopUrlOpener(),
@@ -77,6 +79,12 @@ public static class GameStart
                 ? Path.Combine(content, ContentLocator.LevelRewardsFile)
                 : null,
             OpenImageId = options.OpenImageId,
+            // --open-image goes straight to the play screen; otherwise the game starts with its consent scene.
+            OpenPictureAtStart = options.OpenImageId is not null,
+            StartWithConsent = true,
+            OfflineByChoice = options.Offline,
+            Consent = new DesktopConsentSdk(options.ConsentRegion, new ConsentStatusFile(DiskFileSystem.Instance, context.DataFolder)),
+            SystemSettings = new DesktopSystemSettings(),
             Locale = new EnvironmentLocale(options.Locale),
         });
 

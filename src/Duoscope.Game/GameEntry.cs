@@ -6,6 +6,7 @@ using Duoscope.Engine.IO;
 using Duoscope.Engine.Logging;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Resources;
+using Duoscope.Engine.Scenes;
 using Duoscope.Engine.Storage;
 using Duoscope.Game.Ads;
 using Duoscope.Game.Analytics;
@@ -78,6 +79,18 @@ public sealed class GameEntryOptions
 
     /// <summary>Without <see cref="OpenImageId"/>: the gallery opens once the catalog is read (else the first picture of its order).</summary>
     public bool OpenGalleryAtStart { get; init; } = true;
+
+    /// <summary>Starts the game's own way when no picture is opened at start: the consent scene, the splash, the gallery.</summary>
+    public bool StartWithConsent { get; init; }
+
+    /// <summary>The player chose an offline run: the start gate does not ask them to connect.</summary>
+    public bool OfflineByChoice { get; init; }
+
+    /// <summary>The privacy-consent SDK; without one the consent flow goes straight on.</summary>
+    public IConsentSdk? Consent { get; init; }
+
+    /// <summary>The way to the system's network settings.</summary>
+    public ISystemSettings? SystemSettings { get; init; }
 }
 
 /// <summary>The long-lived services of one run, kept across scenes.</summary>
@@ -94,8 +107,8 @@ public sealed class GameSession
 
 /// <summary>
 /// Puts the game on a host, the same way for the desktop and for tests: files and preferences, the platform's SDKs,
-/// the picture source and bundle memory, the scenes by build index, the long-lived services, and the first picture.
-/// The only place that sets the game's static services.
+/// the picture source and bundle memory, the scenes by build index, the long-lived services, and the first scene (or a
+/// picture, for developers). The only place that sets the game's static services.
 /// </summary>
 public static class GameEntry
 {
@@ -124,6 +137,15 @@ public static class GameEntry
             MemmoryManager.LoadPreviousStateOfSavedBundles();
         }
 
+        ImagesDataController.contentRuntime = options.Content;
+        ImagesDataController.resources = options.Resources;
+        GDPRController.consentSdk = options.Consent;
+        MiscellaneousHelper.systemSettings = options.SystemSettings;
+        OnlineConnectionController.offlineByChoice = options.OfflineByChoice;
+        if (options.Locale is { } locale) Services.GDPR.LocalizationManager.platformLanguage = () => locale.DefaultLocale;
+        ConsentScene.Register();
+        SplashScene.Register();
+
         CommunicationManager.goToGalleryScene = GameScenes.LoadGallery;
         CommunicationManager.backToGallery = GamePlayController.BackToGallery;
         GamePlayScene.Register();
@@ -143,6 +165,7 @@ public static class GameEntry
             new Node("ShareManager", services).AddComponent<ShareManager>();
             var controller = services.AddComponent<GameController>();
             var localization = AddLocalization(services, options);
+            services.AddComponent<CheckInternetConnectivityListener>();
             DirectImageOpener? opener = null;
             if (options.OpenPictureAtStart)
                 opener = services.AddComponent<DirectImageOpener>(o =>
@@ -153,6 +176,7 @@ public static class GameEntry
                     o.openGallery = options.OpenGalleryAtStart;
                 });
             services.DontDestroyOnLoad();
+            if (opener is null && options.StartWithConsent) SceneManager.LoadScene(GameScenes.Consent);
             session = new GameSession
             {
                 Services = services,

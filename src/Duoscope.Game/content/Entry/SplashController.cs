@@ -9,6 +9,8 @@ using Duoscope.Game.Core;
 using Duoscope.Game.Shell;
 using Button = Duoscope.Engine.Ui.Button;
 
+using Duoscope.Game.Ui;
+
 namespace Duoscope.Game.Content;
 
 /// <summary>

@@ -14,6 +14,8 @@ using Duoscope.Game.Analytics;
 using Duoscope.Game.Core;
 using Duoscope.Game.Scenes;
 
+using Duoscope.Game.Ui;
+
 namespace Duoscope.Game.Content;
 
 /// <summary>

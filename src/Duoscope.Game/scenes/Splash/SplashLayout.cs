@@ -1,6 +1,9 @@
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Ui;
 
+using Duoscope.Game.Ui;
+using Duoscope.Game.Core;
+
 namespace Duoscope.Game.Scenes;
 
 /// <summary>The nodes of the built splash, named as <c>SplashController</c> knows them; the map is in <see cref="SplashSceneLayout"/>.</summary>

@@ -4,6 +4,9 @@ using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Scenes;
 using Duoscope.Game.Content;
 
+using Duoscope.Game.Ui;
+using Duoscope.Game.Core;
+
 namespace Duoscope.Game.Scenes;
 
 /// <summary>The splash scene: its layout, the splash's behaviour, and the content loader that outlives it.</summary>

@@ -3,6 +3,9 @@ using Duoscope.Engine.Canvas;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Ui;
 
+using Duoscope.Game.Ui;
+using Duoscope.Game.Core;
+
 namespace Duoscope.Game.Scenes;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duoscope.Engine.Components;
+using Duoscope.Engine.Input;
 using Duoscope.Engine.Logging;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Timing;
@@ -13,7 +14,7 @@ namespace Duoscope.Game.Services;
 /// It opens on a placeholder "----" that cannot be confirmed, so no year is suggested. Holding an arrow scrolls,
 /// faster the longer it is held; the list wraps from the latest year round to the earliest.
 /// </summary>
-public class NeutralAgeScreenController : Component
+public class NeutralAgeScreenController : Component, IScrollHandler
 {
     public const string Placeholder = "----";
 
@@ -118,6 +119,10 @@ public class NeutralAgeScreenController : Component
     protected override void Update()
     {
         if (ScrollerSize == 0) return;
+        // On the desktop the keys and the wheel step one year at a time, besides the held arrows.
+        if (Input.GetKeyDown(Key.Down)) StepOnce(up: true);
+        else if (Input.GetKeyDown(Key.Up)) StepOnce(up: false);
+        else if (Input.GetKeyDown(Key.Enter) && confirmBtn is { } confirm && confirm.IsInteractable()) ConfirmBtnClicked();
         if (LerpYearsUp || continueLerpDown) Step(up: true);
         else if (LerpYearDown || continueLerpUp) Step(up: false);
     }
@@ -153,6 +158,20 @@ public class NeutralAgeScreenController : Component
             label.Rect.LocalScale = new System.Numerics.Vector3(scale, scale, 1);
             label.Alpha += (initialAlphas[target] - label.Alpha) * t;
         }
+    }
+
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (eventData.ScrollDelta != 0) StepOnce(up: eventData.ScrollDelta < 0);
+    }
+
+    /// <summary>One whole step at once, unless an arrow is scrolling: then the arrow's step goes on.</summary>
+    public void StepOnce(bool up)
+    {
+        if (LerpYearsUp || LerpYearDown || continueLerpDown || continueLerpUp || ScrollerSize == 0) return;
+        if (up) ShiftUp();
+        else ShiftDown();
+        for (int i = 0; i < ScrollerSize; i++) RestRow(i);
     }
 
     private void ShiftUp()

@@ -22,7 +22,7 @@ public sealed class LocalizationManager
     private static LocalizationManager? s_instance;
 
     /// <summary>The platform locale's language code ("de", "pt-BR", "sr-Latn-RS"); by default the process culture's.</summary>
-    public static Func<string> platformLanguage = () => CultureInfo.CurrentUICulture.Name;
+    public static Func<string?> platformLanguage = () => CultureInfo.CurrentUICulture.Name;
 
     /// <summary>Raised when the texts should be shown again (the language changed).</summary>
     public static event Action? LocalizeUITexts;
@@ -45,6 +45,14 @@ public sealed class LocalizationManager
         _texts = Read();
         deviceLanguageLocalization = _texts.ContainsKey(language) ? language : LaguageEnums.en;
     }
+
+    /// <summary>The BCP-47 tag of the language for the text stack (the regional glyph forms, right to left for Arabic).</summary>
+    public string LanguageTag => deviceLanguageLocalization switch
+    {
+        LaguageEnums.zh => "zh-Hans",
+        LaguageEnums.NotDefined => "en",
+        var language => language.ToString(),
+    };
 
     /// <summary>Switches the texts to <paramref name="language"/> (English where the table has none) and says so.</summary>
     public void SetLanguage(LaguageEnums language)

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Duoscope.Engine.Canvas;
+using Duoscope.Engine.Nodes;
+using Duoscope.Engine.Ui;
+using Duoscope.Game.Ui;
+using Gdpr = Duoscope.Game.Services.GDPR.LocalizationManager;
+
+namespace Duoscope.Game.Scenes;
+
+/// <summary>
+/// Builds the nodes of the consent scene, the first of the game; behaviour is attached in <see cref="ConsentScene"/>.
+///
+/// Node map:
+/// <code>
+/// EventSystem                    EventSystem
+/// ConsentCanvas                  ScreenCanvas 946 × 2048, kept whole in view (UiCanvasFit)
+/// ├ Background                   app background with the logo
+/// ├ AgeScreen                    inactive: the birth-year card
+/// │ └ Card                       Title, Message, Scroller (Highlight band, UpArrow, Rows: five year labels
+/// │                              top to bottom, DownArrow), ConfirmButton
+/// └ Loader                       inactive: spinner while the consent state is asked for
+/// StartGate                      OnlineConnectionController: activates ConsentFlow once the start may go on
+/// ConsentFlow                    inactive: GDPRController
+/// </code>
+/// The consent form itself and the no-connection dialog are the platform's, drawn over everything.
+/// </summary>
+public static class ConsentSceneLayout
+{
+    public const string CanvasName = "ConsentCanvas";
+    public const int RowCount = 5;
+    public const float RowSpacing = 112;
+
+    public static ConsentLayout Build()
+    {
+        var texts = Gdpr.instance;
+        var eventSystem = new Node("EventSystem");
+        eventSystem.AddComponent<EventSystem>();
+
+        var canvas = new Node(CanvasName);
+        canvas.AddComponent<ScreenCanvas>();
+        canvas.AddComponent<UiCanvasFit>();
+        var background = UiNodes.Fill(canvas, "Background");
+        UiShapes.Solid(background, UiPalette.Background);
+        var logo = UiNodes.At(background, "Logo", new Vector2(0.5f, 1), new Vector2(0, -260), new Vector2(200, 200));
+        UiShapes.Rounded(logo, UiPalette.Card, 48);
+        UiButtons.IconImage(logo, "Icon", "app_icon", 200, Engine.Rendering.Color32.White);
+
+        var ageScreen = UiNodes.Fill(canvas, "AgeScreen");
+        var card = UiShapes.Card(ageScreen, "Card", UiNodes.Centre, new Vector2(0, -40), new Vector2(820, 1240));
+        Title(card, "Title", texts.ReturnLocalizedText(Gdpr.AgeTitle), TextRole.Title, UiPalette.Text, 110, 56);
+        Title(card, "Message", texts.ReturnLocalizedText(Gdpr.AgeMessage), TextRole.Body, UiPalette.SecondaryText, 120, 176);
+
+        var scroller = UiNodes.Centred(card, "Scroller", new Vector2(560, 760), new Vector2(0, -20));
+        var band = UiNodes.Centred(scroller, "Highlight", new Vector2(520, RowSpacing));
+        UiShapes.Rounded(band, UiPalette.SoftBlue, UiMetrics.ButtonRadius);
+        var up = UiButtons.Icon(scroller, "UpArrow", "back", new Vector2(0.5f, 1), new Vector2(0, -52), 96);
+        up.Node.Find("Icon")!.Rect.LocalRotation = -90;
+        var down = UiButtons.Icon(scroller, "DownArrow", "back", new Vector2(0.5f, 0), new Vector2(0, 52), 96);
+        down.Node.Find("Icon")!.Rect.LocalRotation = 90;
+        var rowsNode = UiNodes.Centred(scroller, "Rows", new Vector2(520, RowSpacing * RowCount));
+        var rows = new List<Label>();
+        for (int i = 0; i < RowCount; i++)
+        {
+            var row = UiText.Box(rowsNode, "Row " + i, "", TextRole.Number, UiPalette.Text, new Vector2(480, RowSpacing),
+                new Vector2(0, (RowCount / 2 - i) * RowSpacing));
+            row.ShrinkToFit = false;
+            rows.Add(row);
+        }
+
+        var confirm = UiButtons.Primary(card, "ConfirmButton", texts.ReturnLocalizedText(Gdpr.AgeConfirm), new Vector2(0.5f, 0),
+            new Vector2(0, 110), 560);
+        ageScreen.SetActive(false);
+
+        var loader = UiNodes.Fill(canvas, "Loader");
+        UiSpinner.Create(loader, "Spinner", 140, UiPalette.Primary);
+        loader.SetActive(false);
+
+        var gate = new Node("StartGate");
+        var flow = new Node("ConsentFlow");
+        flow.SetActive(false);
+        return new ConsentLayout
+        {
+            EventSystem = eventSystem,
+            Canvas = canvas,
+            Gate = gate,
+            ConsentFlow = flow,
+            AgeScreen = ageScreen,
+            YearRows = rows,
+            UpArrow = up,
+            DownArrow = down,
+            ConfirmButton = confirm,
+            Loader = loader,
+        };
+    }
+
+    private static void Title(Node card, string name, string text, TextRole role, Engine.Rendering.Color32 color, float height, float fromTop)
+    {
+        var node = UiNodes.TopBand(card, name, height, fromTop);
+        node.Rect.SizeDelta = new Vector2(-UiMetrics.Padding * 4, height);
+        UiText.Add(node, text, role, color).Language = Gdpr.instance.LanguageTag;
+    }
+}
