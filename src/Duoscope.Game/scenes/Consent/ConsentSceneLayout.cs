@@ -41,16 +41,14 @@ public static class ConsentSceneLayout
         canvas.AddComponent<UiCanvasFit>();
         var background = UiNodes.Fill(canvas, "Background");
         UiShapes.Solid(background, UiPalette.Background);
-        var logo = UiNodes.At(background, "Logo", new Vector2(0.5f, 1), new Vector2(0, -260), new Vector2(200, 200));
-        UiShapes.Rounded(logo, UiPalette.Card, 48);
-        UiButtons.IconImage(logo, "Icon", "app_icon", 200, Engine.Rendering.Color32.White);
+        UiLogo.Create(background, new Vector2(0.5f, 1), new Vector2(0, -96), 180);
 
         var ageScreen = UiNodes.Fill(canvas, "AgeScreen");
-        var card = UiShapes.Card(ageScreen, "Card", UiNodes.Centre, new Vector2(0, -40), new Vector2(820, 1240));
+        var card = UiShapes.Card(ageScreen, "Card", UiNodes.Centre, new Vector2(0, -100), new Vector2(820, 1320));
         Title(card, "Title", texts.ReturnLocalizedText(Gdpr.AgeTitle), TextRole.Title, UiPalette.Text, 110, 56);
         Title(card, "Message", texts.ReturnLocalizedText(Gdpr.AgeMessage), TextRole.Body, UiPalette.SecondaryText, 120, 176);
 
-        var scroller = UiNodes.Centred(card, "Scroller", new Vector2(560, 760), new Vector2(0, -20));
+        var scroller = UiNodes.Centred(card, "Scroller", new Vector2(560, 860), new Vector2(0, -20));
         var band = UiNodes.Centred(scroller, "Highlight", new Vector2(520, RowSpacing));
         UiShapes.Rounded(band, UiPalette.SoftBlue, UiMetrics.ButtonRadius);
         var up = UiButtons.Icon(scroller, "UpArrow", "back", new Vector2(0.5f, 1), new Vector2(0, -52), 96);

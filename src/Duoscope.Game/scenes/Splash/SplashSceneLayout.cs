@@ -45,9 +45,7 @@ public static class SplashSceneLayout
         var background = UiButtons.Bind(backgroundNode, UiShapes.Solid(backgroundNode, UiPalette.Transparent, raycast: true));
 
         var wrapper = UiNodes.Centred(canvas, "SplashWrapper", new Vector2(UiMetrics.ReferenceWidth, 1500), new Vector2(0, 80));
-        var logo = UiNodes.Centred(wrapper, "Logo", new Vector2(300, 300), new Vector2(0, 480));
-        UiShapes.Rounded(logo, UiPalette.Card, 72);
-        UiButtons.IconImage(logo, "Icon", "app_icon", 300, Engine.Rendering.Color32.White);
+        UiLogo.Create(wrapper, UiNodes.Centre, new Vector2(0, 480), 300);
         UiText.Box(wrapper, "Title", "Duoscope", TextRole.Title, UiPalette.Text, new Vector2(800, 100), new Vector2(0, 250));
         UiText.Box(wrapper, "Tagline", "Find the ten differences", TextRole.Body, UiPalette.SecondaryText, new Vector2(800, 60), new Vector2(0, 170));
 
