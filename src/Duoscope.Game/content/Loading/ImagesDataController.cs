@@ -110,7 +110,8 @@ public partial class ImagesDataController : Component
     {
         if (instance != this) return;
         loadingTimeLimit = EntryNumberChecker.IsFirstEntry() ? FirstEntryLoadingTimeLimit : LaterLoadingTimeLimit;
-        MemmoryManager.LoadPreviousStateOfSavedBundles();
+        // Bundle memory is configured with the content system; without one there are no bundles to know of.
+        if (contentRuntime is not null) MemmoryManager.LoadPreviousStateOfSavedBundles();
         string label = PlayerPrefs.HasKey(PrefsKeys.HasDownloadedBundelsPrefsKey) || CommunicationManager.IsOnline()
             ? CatalogLoad.FullLabel
             : localBundleName;
