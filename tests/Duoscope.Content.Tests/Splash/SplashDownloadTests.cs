@@ -1,0 +1,107 @@
+using Duoscope.Engine.Storage;
+using Duoscope.Game.Content;
+
+namespace Duoscope.Content.Tests.Splash;
+
+/// <summary>
+/// The splash's content preparation against the content server on 127.0.0.1 and its faults. The game's clock is the
+/// headless host's, a step per frame, so the download limit is counted in game time while the bytes move in real time.
+/// </summary>
+public sealed class SplashDownloadTests : IDisposable
+{
+    private readonly SplashDownloadFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    private static bool Downloaded => PlayerPrefs.HasKey(PrefsKeys.HasDownloadedBundelsPrefsKey);
+
+    [Fact]
+    public void A_first_start_online_downloads_the_full_set_with_a_rising_percentage_and_remembers_it()
+    {
+        var server = _f.Serve(bandwidth: 1_500_000);
+        var start = _f.StartSplash(server.BaseUrl);
+        Assert.Equal(ImagesDataController.FirstEntryLoadingTimeLimit, start.Loader.loadingTimeLimit);
+        start.RunUntilReady();
+
+        var shown = start.Percentages();
+        Assert.True(shown.Count >= 5, $"only {shown.Count} percentages: {string.Join(" ", start.Progress)}");
+        Assert.Equal(shown.OrderBy(p => p), shown);
+        Assert.Equal(100, shown[^1]);
+        Assert.Equal(CatalogLoad.FullLabel, start.Loader.CurrentLabel);
+        Assert.Equal(_f.FullPictures, ImagesDataController.AllImagesData.Count);
+        Assert.True(Downloaded);
+        Assert.Equal(1, start.DownloadDialogShown);
+        Assert.Contains(_f.NoiseCacheFile, _f.CachedBundles());
+    }
+
+    [Fact]
+    public void A_throttled_server_trips_the_ten_second_limit_and_the_shipped_set_is_used()
+    {
+        var server = _f.Serve(bandwidth: 16_000);
+        var start = _f.StartSplash(server.BaseUrl);
+        start.RunUntilReady();
+
+        Assert.Equal(CatalogLoad.ShippedLabel, start.Loader.CurrentLabel);
+        Assert.Equal(_f.ShippedPictures, ImagesDataController.AllImagesData.Count);
+        Assert.False(Downloaded);
+        Assert.Equal(0, start.DownloadDialogShown);
+        // Real progress was shown before the switch.
+        Assert.Contains(start.Percentages(), p => p > 0 && p < 100);
+    }
+
+    [Fact]
+    public void An_offline_first_start_uses_the_shipped_set_at_once_and_a_later_online_start_downloads_the_rest()
+    {
+        var offline = _f.StartSplash(serverUrl: null, online: false);
+        offline.RunUntilReady();
+        Assert.Equal(CatalogLoad.ShippedLabel, offline.Loader.CurrentLabel);
+        Assert.Equal(_f.ShippedPictures, ImagesDataController.AllImagesData.Count);
+        Assert.False(Downloaded);
+        Assert.Equal(0, offline.DownloadDialogShown);
+        Assert.DoesNotContain(_f.NoiseCacheFile, _f.CachedBundles());
+
+        var server = _f.Serve();
+        var online = _f.StartSplash(server.BaseUrl);
+        Assert.Equal(ImagesDataController.LaterLoadingTimeLimit, online.Loader.loadingTimeLimit);
+        online.RunUntilReady();
+        Assert.Equal(CatalogLoad.FullLabel, online.Loader.CurrentLabel);
+        Assert.Equal(_f.FullPictures, ImagesDataController.AllImagesData.Count);
+        Assert.True(Downloaded);
+        Assert.Equal(1, online.DownloadDialogShown);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failing_server_or_a_wrong_hash_offers_the_retry_plays_the_shipped_set_and_keeps_nothing_bad(bool tampered)
+    {
+        var server = tampered ? _f.Serve(root: _f.TamperedCopy()) : _f.Serve(failEvery: 1);
+        var start = _f.StartSplash(server.BaseUrl);
+        start.RunUntilReady();
+
+        Assert.True(start.RetryShown[^1], "the retry is not offered");
+        Assert.Equal(CatalogLoad.ShippedLabel, start.Loader.CurrentLabel);
+        Assert.Equal(_f.ShippedPictures, ImagesDataController.AllImagesData.Count);
+        Assert.DoesNotContain(_f.NoiseCacheFile, _f.CachedBundles());
+        Assert.False(Downloaded);
+    }
+
+    [Fact]
+    public void A_server_that_stalls_mid_bundle_falls_back_within_the_limit_and_a_retry_is_limited_again()
+    {
+        var server = _f.Serve(stallEvery: 1);
+        var start = _f.StartSplash(server.BaseUrl);
+        start.RunUntilReady();
+        Assert.Equal(CatalogLoad.ShippedLabel, start.Loader.CurrentLabel);
+        Assert.DoesNotContain(true, start.RetryShown); // the limit switched, not a failure
+
+        // The retry stalls the same way: it falls back again instead of hanging on for ever.
+        start.ContinueButtonShown = 0;
+        start.Loader.RetryDownloading();
+        Assert.Equal(CatalogLoad.FullLabel, start.Loader.CurrentLabel);
+        start.RunUntilReady();
+        Assert.Equal(CatalogLoad.ShippedLabel, start.Loader.CurrentLabel);
+        Assert.DoesNotContain(true, start.RetryShown);
+        Assert.False(Downloaded);
+    }
+}
