@@ -14,8 +14,8 @@ namespace Duoscope.Game.Content;
 /// <code>
 /// DownloadPanel                  DownloadOfflineController
 /// ├ ButtonLoaderWrapper          the band: Card with Icon, PleaseWaitText, GoToWiFiButton,
-/// │                              LoaderWrapper (inactive: Spinner, Fill bar + DownloadFillImageController,
-/// │                              CarrierDataButtons: ResumeDownloadButton, CancelDownloadButton)
+/// │                              LoaderWrapper (inactive: Spinner, Fill bar + DownloadFillImageController),
+/// │                              CarrierDataButtons (under the text: ResumeDownloadButton, CancelDownloadButton, one at a time)
 /// └ FinishDownloadWrapper        inactive: dim (BackgroundCloseButton) and card with Title, Message, OkButton, CloseButton
 /// </code>
 /// </summary>
@@ -34,7 +34,7 @@ public static class DownloadPanel
         var icon = UiNodes.At(card, "Icon", new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(96, 96));
         UiShapes.Circle(icon, UiPalette.SoftBlue);
         UiButtons.IconImage(icon, "Glyph", "download", 56, UiPalette.Primary);
-        var textNode = UiNodes.Fill(card, "PleaseWaitText", left: 152, right: 330, top: 24, bottom: 24);
+        var textNode = UiNodes.Fill(card, "PleaseWaitText", left: 152, right: 330, top: 24, bottom: 72);
         var text = UiText.Add(textNode, DownloadOfflineController.GoOnlineKey, TextRole.Body, UiPalette.Text, TextAnchor.MiddleLeft);
 
         var wifi = UiButtons.Primary(card, "GoToWiFiButton", "Go online", new Vector2(1, 0.5f), new Vector2(-170, 0), 280);
@@ -55,7 +55,8 @@ public static class DownloadPanel
             i.FillAmount = 0;
         });
         fillNode.AddComponent<DownloadFillImageController>(f => f.image = fill);
-        var carrier = UiNodes.At(loader, "CarrierDataButtons", new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(300, 64));
+        // Outside the spinner's group: a paused download hides the spinner and shows the resume button.
+        var carrier = UiNodes.At(card, "CarrierDataButtons", new Vector2(0, 0), new Vector2(152 + 110, 44), new Vector2(220, 56));
         var resume = SmallButton(carrier, "ResumeDownloadButton", "Resume");
         var cancel = SmallButton(carrier, "CancelDownloadButton", "Pause");
         carrier.AddComponent<CarrierDataNetworkButtonsController>(c =>
