@@ -13,6 +13,7 @@ using Duoscope.Game.Content;
 namespace Duoscope.Content.Tests.Catalog;
 
 /// <summary>The committed bundles read the way the game reads them: through the runtime, into the catalog parser.</summary>
+[Collection(GameStaticsCollection.Name)]
 public sealed class CommittedCatalogTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "duoscope-catalog-" + Guid.NewGuid().ToString("N"));

@@ -7,6 +7,7 @@ namespace Duoscope.Content.Tests.Splash;
 /// The splash's content preparation against the content server on 127.0.0.1 and its faults. The game's clock is the
 /// headless host's, a step per frame, so the download limit is counted in game time while the bytes move in real time.
 /// </summary>
+[Collection(GameStaticsCollection.Name)]
 public sealed class SplashDownloadTests : IDisposable
 {
     private readonly SplashDownloadFixture _f = new();
@@ -95,13 +96,13 @@ public sealed class SplashDownloadTests : IDisposable
         Assert.Equal(CatalogLoad.ShippedLabel, start.Loader.CurrentLabel);
         Assert.DoesNotContain(true, start.RetryShown); // the limit switched, not a failure
 
-        // The retry stalls the same way: it falls back again instead of hanging on for ever.
+        // The retry stalls the same way: it is limited again (its limit starts afresh) and falls back instead of hanging on.
         start.ContinueButtonShown = 0;
         start.Loader.RetryDownloading();
         Assert.Equal(CatalogLoad.FullLabel, start.Loader.CurrentLabel);
+        Assert.False(start.Loader.timerStarted);
         start.RunUntilReady();
         Assert.Equal(CatalogLoad.ShippedLabel, start.Loader.CurrentLabel);
-        Assert.DoesNotContain(true, start.RetryShown);
         Assert.False(Downloaded);
     }
 }

@@ -60,7 +60,9 @@ public sealed class CatalogLoad(ContentRuntime runtime, TextResources? resources
                 Log.Warning($"catalog: the \"{label}\" bundles are not available: {download.Exception?.Message}");
                 continue;
             }
-            yield return ReadFiles(PrefixFor(label));
+            // Stepped here rather than nested, so the load also runs outside the routine scheduler.
+            var read = ReadFiles(PrefixFor(label));
+            while (read.MoveNext()) yield return read.Current;
             if (Loaded) yield break;
         }
         Log.Error("catalog: no pictures could be read");
