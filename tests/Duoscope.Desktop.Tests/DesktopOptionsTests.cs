@@ -11,7 +11,7 @@ public class DesktopOptionsTests
         {
             "--data-dir", "/tmp/d", "--window", "450x975", "--offline", "--locale", "pt_BR", "--content-url", "http://localhost:8080/c/",
             "--seed", "-7", "--log-level", "warning", "--screenshot", "s.png", "--after", "1.5", "--exit-after", "9",
-            "--dump-tree", "t.json", "--open-image", "Food 21", "--test-layout",
+            "--dump-tree", "t.json", "--open-image", "Food 21", "--test-layout", "--consent-region", "EEA",
         });
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal((450, 975), o.WindowSize);
@@ -26,6 +26,7 @@ public class DesktopOptionsTests
         Assert.Equal("t.json", o.DumpTreeFile);
         Assert.Equal("Food 21", o.OpenImageId);
         Assert.True(o.TestLayout);
+        Assert.Equal(Duoscope.Platform.Desktop.Consent.ConsentRegion.Eea, o.ConsentRegion);
         Assert.False(o.Help);
 
         // The logged form reads back to the same options.

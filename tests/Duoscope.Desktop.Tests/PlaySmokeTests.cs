@@ -4,7 +4,7 @@ using static Duoscope.Desktop.Tests.DumpedTree;
 
 namespace Duoscope.Desktop.Tests;
 
-/// <summary>The real executable opens a shipped picture in a window and shows the pair.</summary>
+/// <summary>The real executable opens a picture of the shipped content straight away (--open-image) and shows the pair.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class PlaySmokeTests : IDisposable
 {
