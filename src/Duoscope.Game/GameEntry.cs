@@ -140,6 +140,7 @@ public static class GameEntry
         ImagesDataController.contentRuntime = options.Content;
         ImagesDataController.resources = options.Resources;
         GDPRController.consentSdk = options.Consent;
+        FirebaseController.isUserUnderAge = GDPRController.IsUserUnderAge;
         MiscellaneousHelper.systemSettings = options.SystemSettings;
         OnlineConnectionController.offlineByChoice = options.OfflineByChoice;
         if (options.Locale is { } locale) Services.GDPR.LocalizationManager.platformLanguage = () => locale.DefaultLocale;

@@ -6,7 +6,6 @@ using Duoscope.Engine.Storage;
 using Duoscope.Engine.Threading;
 using Duoscope.Game.Core;
 using Duoscope.Game.Platform;
-using Duoscope.Game.Services;
 
 namespace Duoscope.Game.Analytics;
 
@@ -24,8 +23,8 @@ public partial class FirebaseController : Component
     public static IAnalyticsSdk? analyticsSdk;
     public static IRemoteConfigSdk? remoteConfigSdk;
 
-    /// <summary>The age rule of the consent flow; tests may put another in its place.</summary>
-    public static Func<bool> isUserUnderAge = GDPRController.IsUserUnderAge;
+    /// <summary>The age rule, which belongs to the consent flow: the game's entry puts it here (no age known: not under age).</summary>
+    public static Func<bool> isUserUnderAge = NoAgeKnown;
     public static readonly TimeSpan CacheExpiration = TimeSpan.FromHours(12);
 
     public bool firebaseIsReady;
@@ -50,9 +49,11 @@ public partial class FirebaseController : Component
         instance = null;
         analyticsSdk = null;
         remoteConfigSdk = null;
-        isUserUnderAge = GDPRController.IsUserUnderAge;
+        isUserUnderAge = NoAgeKnown;
         milestoneForwarders.Clear();
     }
+
+    private static bool NoAgeKnown() => false;
 
     /// <summary>
     /// True once waiting for the gateway is over: it is ready, its dependency check failed, or it was never started

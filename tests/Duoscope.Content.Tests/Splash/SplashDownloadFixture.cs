@@ -40,8 +40,7 @@ public sealed class SplashDownloadFixture : IDisposable
     public SplashDownloadFixture()
     {
         Log.SilenceConsole();
-        string committed = FolderLocator.FindUpwards(FolderBundleSource.RepositoryFolder, AppContext.BaseDirectory)
-            ?? throw new InvalidOperationException("no committed content/bundles folder");
+        string committed = Path.Combine(SoundsAndIcons.ContentFolder.Committed, "bundles");
         var writer = new BundleWriter(Bundles);
         writer.Add("json.zip", [CatalogLoad.FullLabel], Entries(Path.Combine(committed, "common.zip")));
         writer.Add("shipped_json.zip", [CatalogLoad.ShippedLabel], Entries(Path.Combine(committed, "shipped_common.zip")));
@@ -135,7 +134,6 @@ public sealed class SplashDownloadFixture : IDisposable
         public Start(SplashDownloadFixture fixture, string? serverUrl, bool online)
         {
             UiSystem.Install(Host, null);
-            CommunicationManager.networkReachability = new FixedReachability(online);
             Runtime = new ContentRuntime(new ContentRuntimeOptions
             {
                 DataFolder = fixture.Data,
@@ -154,6 +152,7 @@ public sealed class SplashDownloadFixture : IDisposable
                 DataFolder = fixture.Data,
                 Files = fixture.Preferences,
                 Content = Runtime,
+                Reachability = new FixedReachability(online),
                 OpenPictureAtStart = false,
             });
             CustomEvents.sendDownloadingProgressEvent.AddListener(Progress.Add);

@@ -19,6 +19,7 @@ public class FirebaseControllerTests
     {
         FirebaseController.analyticsSdk = _analytics;
         FirebaseController.remoteConfigSdk = _remote;
+        FirebaseController.isUserUnderAge = Duoscope.Game.Services.GDPRController.IsUserUnderAge;
         FirebaseController.milestoneForwarders.Add(_forwarded.Add);
     }
 

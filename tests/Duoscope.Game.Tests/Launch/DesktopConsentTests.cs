@@ -17,11 +17,8 @@ public sealed class DesktopConsentTests
 
     private ConsentStatusFile File => new(_files, LaunchGame.DataFolder);
 
-    private LaunchGame Start(ConsentRegion region) => new(files: _files, before: g =>
-    {
-        PlayerPrefs.SetInt(GDPRController.userAgePrefsKey, 30);
-        GDPRController.consentSdk = new DesktopConsentSdk(region, File);
-    });
+    private LaunchGame Start(ConsentRegion region, int age = 30) =>
+        new(files: _files, before: _ => PlayerPrefs.SetInt(GDPRController.userAgePrefsKey, age), consent: new DesktopConsentSdk(region, File));
 
     private static Button FormButton(string name) =>
         SceneManager.KeptScene.Roots.Single(r => r.Name == InWindowConsentForm.RootName).FindDescendant(name)!.GetComponent<Button>()!;
@@ -86,11 +83,7 @@ public sealed class DesktopConsentTests
     [Fact]
     public void An_under_age_player_is_never_shown_the_form()
     {
-        var game = new LaunchGame(files: _files, before: _ =>
-        {
-            PlayerPrefs.SetInt(GDPRController.userAgePrefsKey, 11);
-            GDPRController.consentSdk = new DesktopConsentSdk(ConsentRegion.Eea, File);
-        });
+        var game = Start(ConsentRegion.Eea, age: 11);
         game.Host.Step(3);
         Assert.False(FormShown);
         Assert.Equal(GameScenes.Splash, game.ActiveScene);

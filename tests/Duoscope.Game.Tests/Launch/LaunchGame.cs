@@ -30,22 +30,22 @@ internal sealed class LaunchGame
     public readonly GameSession Session;
 
     public LaunchGame(NetworkReachability network = NetworkReachability.ReachableViaLocalAreaNetwork, MemoryFileSystem? files = null,
-        bool offlineByChoice = false, Action<LaunchGame>? before = null)
+        bool offlineByChoice = false, Action<LaunchGame>? before = null, IConsentSdk? consent = null)
     {
         UiSystem.Install(Host, null);
         Files = files ?? new MemoryFileSystem();
         Network = new FixedReachability(network);
-        CommunicationManager.networkReachability = Network;
-        FirebaseController.analyticsSdk = Analytics;
-        FirebaseController.remoteConfigSdk = new FakeRemoteConfig();
         Session = GameEntry.Start(Host, new GameEntryOptions
         {
             DataFolder = DataFolder,
             Files = Files,
+            Analytics = Analytics,
+            RemoteConfig = new FakeRemoteConfig(),
+            Reachability = Network,
             OpenPictureAtStart = false,
             StartWithConsent = true,
             OfflineByChoice = offlineByChoice,
-            Consent = Consent,
+            Consent = consent ?? Consent,
             SystemSettings = Settings,
         });
         // The stored preferences are the game's from here on; the first scene is built on the first frame.

@@ -28,11 +28,16 @@ public sealed class SplashTests
         public Splash(MemoryFileSystem files, params (string Key, string Value)[] remote)
         {
             UiSystem.Install(Host, null);
-            CommunicationManager.networkReachability = new FixedReachability(NetworkReachability.ReachableViaLocalAreaNetwork);
-            FirebaseController.analyticsSdk = Analytics;
-            FirebaseController.remoteConfigSdk = Remote;
             foreach (var (key, value) in remote) Remote.Server[key] = value;
-            GameEntry.Start(Host, new GameEntryOptions { DataFolder = "/data", Files = files, OpenPictureAtStart = false });
+            GameEntry.Start(Host, new GameEntryOptions
+            {
+                DataFolder = "/data",
+                Files = files,
+                Analytics = Analytics,
+                RemoteConfig = Remote,
+                Reachability = new FixedReachability(NetworkReachability.ReachableViaLocalAreaNetwork),
+                OpenPictureAtStart = false,
+            });
             CustomEvents.clickedOnContinueEvent.AddListener(Continued.Add);
             SceneManager.LoadScene(GameScenes.Splash);
             Host.Step(2);
