@@ -5,16 +5,21 @@ using Duoscope.Engine.Components;
 namespace Duoscope.Game.Ui;
 
 /// <summary>
-/// Keeps a screen's whole reference canvas in view at any window shape: it matches the width in windows narrower than
-/// the reference and the height in wider ones, so a centred column never runs off a landscape window.
+/// Keeps a screen's centred column in view at any window shape: it matches the reference width in windows narrower than
+/// the column and the column's height in wider ones, so nothing runs off a landscape window and nothing shrinks more
+/// than the column needs.
 /// </summary>
 public sealed class UiCanvasFit : Component
 {
     public ScreenCanvas? canvas;
 
+    /// <summary>Layout units of height the screen's content needs; 0 keeps the canvas's reference height.</summary>
+    public float columnHeight;
+
     protected override void Awake()
     {
         canvas ??= GetComponent<ScreenCanvas>();
+        if (canvas is not null && columnHeight > 0) canvas.ReferenceResolution = canvas.ReferenceResolution with { Y = columnHeight };
         Fit();
     }
 

@@ -8,11 +8,14 @@ public static class UiOverlay
 {
     public const int SortOrder = 500;
 
+    /// <summary>Overlays hold one centred dialog card: this much height keeps it in view at any window shape.</summary>
+    public const float ColumnHeight = 1300;
+
     public static Node Create(string name, int sortOrder = SortOrder)
     {
         var root = new Node(name);
         root.AddComponent<ScreenCanvas>(c => c.SortOrder = sortOrder);
-        root.AddComponent<UiCanvasFit>();
+        root.AddComponent<UiCanvasFit>(f => f.columnHeight = ColumnHeight);
         root.DontDestroyOnLoad();
         return root;
     }

@@ -13,7 +13,7 @@ namespace Duoscope.Game.Scenes;
 /// Node map:
 /// <code>
 /// EventSystem                    EventSystem
-/// ConsentCanvas                  ScreenCanvas 946 × 2048, kept whole in view (UiCanvasFit)
+/// ConsentCanvas                  ScreenCanvas 946 units wide; its column of content kept in view (UiCanvasFit)
 /// ├ Background                   app background with the logo
 /// ├ AgeScreen                    inactive: the birth-year card
 /// │ └ Card                       Title, Message, Scroller (Highlight band, UpArrow, Rows: five year labels
@@ -26,6 +26,9 @@ namespace Duoscope.Game.Scenes;
 /// </summary>
 public static class ConsentSceneLayout
 {
+    /// <summary>The height the column of content needs, in layout units.</summary>
+    public const float ColumnHeight = 1760;
+
     public const string CanvasName = "ConsentCanvas";
     public const int RowCount = 5;
     public const float RowSpacing = 112;
@@ -38,13 +41,13 @@ public static class ConsentSceneLayout
 
         var canvas = new Node(CanvasName);
         canvas.AddComponent<ScreenCanvas>();
-        canvas.AddComponent<UiCanvasFit>();
+        canvas.AddComponent<UiCanvasFit>(f => f.columnHeight = ColumnHeight);
         var background = UiNodes.Fill(canvas, "Background");
         UiShapes.Solid(background, UiPalette.Background);
         UiLogo.Create(background, new Vector2(0.5f, 1), new Vector2(0, -96), 180);
 
         var ageScreen = UiNodes.Fill(canvas, "AgeScreen");
-        var card = UiShapes.Card(ageScreen, "Card", UiNodes.Centre, new Vector2(0, -100), new Vector2(820, 1320));
+        var card = UiShapes.Card(ageScreen, "Card", UiNodes.Centre, new Vector2(0, -120), new Vector2(820, 1320));
         Title(card, "Title", texts.ReturnLocalizedText(Gdpr.AgeTitle), TextRole.Title, UiPalette.Text, 110, 56);
         Title(card, "Message", texts.ReturnLocalizedText(Gdpr.AgeMessage), TextRole.Body, UiPalette.SecondaryText, 120, 176);
 

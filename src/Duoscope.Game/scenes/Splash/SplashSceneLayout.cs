@@ -14,7 +14,7 @@ namespace Duoscope.Game.Scenes;
 /// Node map:
 /// <code>
 /// EventSystem                    EventSystem
-/// SplashCanvas                   ScreenCanvas 946 × 2048, kept whole in view (UiCanvasFit)
+/// SplashCanvas                   ScreenCanvas 946 units wide; its column of content kept in view (UiCanvasFit)
 /// ├ Background                   app background
 /// ├ ContinueBackgroundButton     transparent Button over the whole splash: a tap anywhere continues once it is interactable
 /// ├ SplashWrapper                the splash's content, a centred column
@@ -29,6 +29,9 @@ namespace Duoscope.Game.Scenes;
 /// </summary>
 public static class SplashSceneLayout
 {
+    /// <summary>The height the column of content needs, in layout units.</summary>
+    public const float ColumnHeight = 1800;
+
     public const string CanvasName = "SplashCanvas";
 
     public static SplashLayout Build()
@@ -38,7 +41,7 @@ public static class SplashSceneLayout
 
         var canvas = new Node(CanvasName);
         canvas.AddComponent<ScreenCanvas>();
-        canvas.AddComponent<UiCanvasFit>();
+        canvas.AddComponent<UiCanvasFit>(f => f.columnHeight = ColumnHeight);
         UiShapes.Solid(UiNodes.Fill(canvas, "Background"), UiPalette.Background);
 
         var backgroundNode = UiNodes.Fill(canvas, "ContinueBackgroundButton");
