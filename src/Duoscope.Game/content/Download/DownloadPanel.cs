@@ -31,16 +31,16 @@ public static class DownloadPanel
         var band = UiNodes.At(root, "ButtonLoaderWrapper", new Vector2(0.5f, 0), new Vector2(0, Height / 2 + 16),
             new Vector2(UiMetrics.ReferenceWidth - 48, Height));
         var card = UiShapes.Card(band, "Card", UiNodes.Centre, Vector2.Zero, new Vector2(UiMetrics.ReferenceWidth - 48, Height));
-        var icon = UiNodes.At(card, "Icon", new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(96, 96));
+        var icon = UiNodes.At(card, "Icon", new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(96, 96));
         UiShapes.Circle(icon, UiPalette.SoftBlue);
         UiButtons.IconImage(icon, "Glyph", "download", 56, UiPalette.Primary);
-        var textNode = UiNodes.Fill(card, "PleaseWaitText", left: 152, right: 330, top: 24, bottom: 72);
+        var textNode = UiNodes.Fill(card, "PleaseWaitText", left: 152, right: 344, top: 24, bottom: 72);
         var text = UiText.Add(textNode, DownloadOfflineController.GoOnlineKey, TextRole.Body, UiPalette.Text, TextAnchor.MiddleLeft);
 
-        var wifi = UiButtons.Primary(card, "GoToWiFiButton", "Go online", new Vector2(1, 0.5f), new Vector2(-170, 0), 280);
+        var wifi = UiButtons.Primary(card, "GoToWiFiButton", "Go online", new Vector2(1, 0.5f), new Vector2(-32, 0), 280);
         LocalizedText.AttachToButton(wifi);
 
-        var loader = UiNodes.At(card, "LoaderWrapper", new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(300, 160));
+        var loader = UiNodes.At(card, "LoaderWrapper", new Vector2(1, 0.5f), new Vector2(-32, 0), new Vector2(300, 160));
         UiSpinner.Create(loader, "Spinner", 64, UiPalette.Primary).Rect.AnchoredPosition = new Vector2(-100, 30);
         var track = UiNodes.At(loader, "Fill", new Vector2(0.5f, 0.5f), new Vector2(40, 30), new Vector2(180, 20));
         UiShapes.Rounded(track, UiPalette.SoftBlue, 10);
@@ -56,7 +56,7 @@ public static class DownloadPanel
         });
         fillNode.AddComponent<DownloadFillImageController>(f => f.image = fill);
         // Outside the spinner's group: a paused download hides the spinner and shows the resume button.
-        var carrier = UiNodes.At(card, "CarrierDataButtons", new Vector2(0, 0), new Vector2(152 + 110, 44), new Vector2(220, 56));
+        var carrier = UiNodes.At(card, "CarrierDataButtons", new Vector2(0, 0), new Vector2(152, 16), new Vector2(220, 56));
         var resume = SmallButton(carrier, "ResumeDownloadButton", "Resume");
         var cancel = SmallButton(carrier, "CancelDownloadButton", "Pause");
         carrier.AddComponent<CarrierDataNetworkButtonsController>(c =>
@@ -66,7 +66,7 @@ public static class DownloadPanel
         });
         loader.SetActive(false);
 
-        var (dim, window) = UiDialogs.Create(root, "FinishDownloadWrapper", "All pictures are here", new Vector2(780, 560));
+        var (dim, window) = UiDialogs.Create(root, "FinishDownloadWrapper", "All pictures are here", new Vector2(780, 560), closable: true);
         LocalizedText.Attach(window.Find("Title")!.GetComponent<Label>()!);
         window.AddComponent<UiClickBlocker>();
         var background = UiButtons.Bind(dim, dim.GetComponent<Image>()!);
@@ -74,7 +74,7 @@ public static class DownloadPanel
             new Vector2(660, 120), new Vector2(0, 40)));
         var ok = UiButtons.Primary(window, "OkButton", "OK", new Vector2(0.5f, 0), new Vector2(0, 110), 420);
         LocalizedText.AttachToButton(ok);
-        var close = UiButtons.Icon(window, "CloseButton", "close", new Vector2(1, 1), new Vector2(-64, -64), 80);
+        var close = UiButtons.Icon(window, "CloseButton", "close", new Vector2(1, 1), new Vector2(-60, -60), 72);
         dim.AddComponent<DownloadWindowController>(w =>
         {
             w.OkButton = ok;

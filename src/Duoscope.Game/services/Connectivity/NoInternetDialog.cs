@@ -22,11 +22,11 @@ public static class NoInternetDialog
 
     public static NoInternetDialogController Build(Node parent)
     {
-        var (dim, card) = UiDialogs.Create(parent, RootName, "No internet connection", new Vector2(820, 700));
+        var (dim, card) = UiDialogs.Create(parent, RootName, "No internet connection", new Vector2(820, 700), closable: true);
         LocalizedText.Attach(card.Find("Title")!.GetComponent<Label>()!);
         var background = UiButtons.Bind(dim, dim.GetComponent<Image>()!);
         card.AddComponent<UiClickBlocker>();
-        var close = UiButtons.Icon(card, "CloseButton", "close", new Vector2(1, 1), new Vector2(-64, -64), 80);
+        var close = UiButtons.Icon(card, "CloseButton", "close", new Vector2(1, 1), new Vector2(-60, -60), 72);
 
         var messageNode = UiNodes.TopBand(card, "Message", 160, UiMetrics.Padding * 2 + 120);
         messageNode.Rect.SizeDelta = new Vector2(-UiMetrics.Padding * 4, 160);
