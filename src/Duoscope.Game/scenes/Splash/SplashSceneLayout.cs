@@ -2,6 +2,7 @@ using System.Numerics;
 using Duoscope.Engine.Canvas;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Ui;
+using Duoscope.Game.Localization;
 
 using Duoscope.Game.Ui;
 using Duoscope.Game.Core;
@@ -50,12 +51,15 @@ public static class SplashSceneLayout
         var wrapper = UiNodes.Centred(canvas, "SplashWrapper", new Vector2(UiMetrics.ReferenceWidth, 1500), new Vector2(0, 80));
         UiLogo.Create(wrapper, UiNodes.Centre, new Vector2(0, 480), 300);
         UiText.Box(wrapper, "Title", "Duoscope", TextRole.Title, UiPalette.Text, new Vector2(800, 100), new Vector2(0, 250));
-        UiText.Box(wrapper, "Tagline", "Find the ten differences", TextRole.Body, UiPalette.SecondaryText, new Vector2(800, 60), new Vector2(0, 170));
+        LocalizedText.Attach(UiText.Box(wrapper, "Tagline", "Find the ten differences", TextRole.Body, UiPalette.SecondaryText,
+            new Vector2(800, 60), new Vector2(0, 170)));
 
         var loaderParent = UiNodes.Centred(wrapper, "LoaderParent", new Vector2(700, 260), new Vector2(0, -80));
         var loader = UiSpinner.Create(loaderParent, "Loader", 140, UiPalette.Primary);
-        var loadingText = UiText.Box(loaderParent, "LoadingText", "Loading pictures", TextRole.Body, UiPalette.SecondaryText,
-            new Vector2(660, 60), new Vector2(0, 50)).Node;
+        var loadingLabel = UiText.Box(loaderParent, "LoadingText", "Loading pictures", TextRole.Body, UiPalette.SecondaryText,
+            new Vector2(660, 60), new Vector2(0, 50));
+        LocalizedText.Attach(loadingLabel);
+        var loadingText = loadingLabel.Node;
         loadingText.SetActive(false);
         var percentage = UiText.Box(loaderParent, "LoadingPercentage", "0%", TextRole.Title, UiPalette.Primary, new Vector2(400, 100), new Vector2(0, -40));
         percentage.Node.SetActive(false);
@@ -65,13 +69,15 @@ public static class SplashSceneLayout
         check.SetActive(false);
 
         var continueButton = UiButtons.Primary(wrapper, "ContinueButton", "Continue", UiNodes.Centre, new Vector2(0, -380), 520);
+        LocalizedText.AttachToButton(continueButton);
         continueButton.Node.SetActive(false);
 
-        var dialog = UiNodes.Centred(canvas, "NoInternetConnectionDialog", new Vector2(800, 300), new Vector2(0, -720));
-        var card = UiShapes.Card(dialog, "Card", UiNodes.Centre, Vector2.Zero, new Vector2(800, 300));
-        UiText.Box(card, "Message", "Some pictures could not be downloaded. Check your connection and try again.", TextRole.Body,
-            UiPalette.Text, new Vector2(720, 120), new Vector2(0, 60));
-        var retry = UiButtons.Secondary(card, "RetryButton", "Try again", new Vector2(0.5f, 0), new Vector2(0, 90), 420);
+        var dialog = UiNodes.Centred(canvas, "NoInternetConnectionDialog", new Vector2(800, 340), new Vector2(0, -700));
+        var card = UiShapes.Card(dialog, "Card", UiNodes.Centre, Vector2.Zero, new Vector2(800, 340));
+        LocalizedText.Attach(UiText.Box(card, "Message", "Some pictures could not be downloaded. Check your connection and try again.",
+            TextRole.Body, UiPalette.Text, new Vector2(720, 120), new Vector2(0, 84)));
+        var retry = UiButtons.Secondary(card, "RetryButton", "Try again", new Vector2(0.5f, 0), new Vector2(0, 40), 420);
+        LocalizedText.AttachToButton(retry);
         dialog.SetActive(false);
 
         var controllers = new Node("SplashControllers");
