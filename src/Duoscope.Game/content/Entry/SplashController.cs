@@ -1,6 +1,8 @@
 using Duoscope.Engine.App;
 using Duoscope.Engine.Components;
 using Duoscope.Engine.Input;
+using Duoscope.Engine.Logging;
+using Duoscope.Engine.Timing;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Storage;
 using Duoscope.Game.Ads;
@@ -106,6 +108,7 @@ public class SplashController : Component
 
     public void ShowContinueButton()
     {
+        Log.Info($"splash: the pictures are ready after {Time.realtimeSinceStartup:0.000} s");
         if (!FirebaseController.ShowContinueButtonOnStartFromRemote() || !FirebaseController.GetInterstitialOnStartFromRemote())
         {
             CustomEvents.clickedOnContinueEvent.Invoke(true);
