@@ -36,6 +36,23 @@ public sealed class SplashDownloadTests : IDisposable
     }
 
     [Fact]
+    public void A_newer_catalog_at_the_server_is_taken_and_the_pictures_are_prepared_again()
+    {
+        var server = _f.Serve();
+        var start = _f.StartSplash(server.BaseUrl);
+        start.RunUntilReady();
+        Assert.Equal("1", start.Runtime.ActiveCatalog!.Version);
+
+        string catalog = Path.Combine(_f.Bundles, "catalog.json");
+        File.WriteAllText(catalog, File.ReadAllText(catalog).Replace("\"version\": \"1\"", "\"version\": \"2\""));
+        start.ContinueButtonShown = 0;
+        Duoscope.Game.Core.CustomEvents.updateContentEvent.Invoke();
+        start.RunUntilReady();
+        Assert.Equal("2", start.Runtime.ActiveCatalog!.Version);
+        Assert.Equal(_f.FullPictures, ImagesDataController.AllImagesData.Count);
+    }
+
+    [Fact]
     public void A_throttled_server_trips_the_ten_second_limit_and_the_shipped_set_is_used()
     {
         var server = _f.Serve(bandwidth: 16_000);
