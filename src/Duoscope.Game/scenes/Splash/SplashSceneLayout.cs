@@ -21,7 +21,7 @@ namespace Duoscope.Game.Scenes;
 /// ├ SplashWrapper                the splash's content, a centred column
 /// │ ├ Logo, Title, Tagline
 /// │ ├ LoaderParent               the progress spot: Loader (spinner), LoadingText, LoadingPercentage (+ LoadingController),
-/// │ │                            CheckmarkAnimation (inactive); one of them shows at a time
+/// │ │                            CheckmarkAnimation (inactive, pops in); one of them shows at a time
 /// │ └ ContinueButton             inactive until the catalog is ready
 /// └ NoInternetConnectionDialog   inactive: a card under the column saying not every picture arrived, with RetryButton
 /// SplashControllers              SplashController
@@ -66,6 +66,7 @@ public static class SplashSceneLayout
         var check = UiNodes.Centred(loaderParent, "CheckmarkAnimation", new Vector2(140, 140));
         UiShapes.Circle(check, UiPalette.Success);
         UiButtons.IconImage(check, "Icon", "check", 84, UiPalette.Card);
+        check.AddComponent<UiPop>();
         check.SetActive(false);
 
         var continueButton = UiButtons.Primary(wrapper, "ContinueButton", "Continue", UiNodes.Centre, new Vector2(0, -380), 520);
