@@ -27,9 +27,6 @@ public class CommunicationManager : Component
 
     public NextFunction nextFunction = NextFunction.EnterTheGame;
 
-    /// <summary>Where the next interstitial is asked for; recorded by callers only.</summary>
-    public InterstitialPositions interstitialPositions = new();
-
     /// <summary>The catalog was sorted in this run.</summary>
     public bool ordered;
 
