@@ -12,6 +12,7 @@ using Duoscope.Engine.Timing;
 using Duoscope.Game.Ads;
 using Duoscope.Game.Analytics;
 using Duoscope.Game.Core;
+using Duoscope.Game.Localization;
 using Duoscope.Game.Scenes;
 
 using Duoscope.Game.Ui;
@@ -148,6 +149,9 @@ public partial class ImagesDataController : Component
             Log.Error("content loader: no content system; no pictures can be prepared");
             yield break;
         }
+        // The splash's texts are translated; online, the download waits for the translations to be loaded.
+        if (CommunicationManager.IsOnline())
+            while (LocalizationManager.instance is { isReady: false, IsDestroyed: false }) yield return null;
         CustomEvents.showLoadingAndPercentageEvent.Invoke();
         float remaining = 0;
         addressablesDownloading = false;
