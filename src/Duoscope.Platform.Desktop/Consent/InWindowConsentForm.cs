@@ -52,9 +52,9 @@ public sealed class InWindowConsentForm(ConsentChoice? current, Func<ConsentChoi
 
     private void BuildManage(Node root)
     {
-        var (_, card) = UiDialogs.Create(root, "Manage", Texts.ReturnLocalizedText(Gdpr.ManageChoices), new Vector2(840, 860));
-        Switch(card, "AdsSwitch", Gdpr.PersonalisedAds, 560, () => _ads, v => _ads = v);
-        Switch(card, "AnalyticsSwitch", Gdpr.Analytics, 420, () => _analytics, v => _analytics = v);
+        var (_, card) = UiDialogs.Create(root, "Manage", Texts.ReturnLocalizedText(Gdpr.ManageChoices), new Vector2(840, 780));
+        Switch(card, "AdsSwitch", Gdpr.PersonalisedAds, 480, () => _ads, v => _ads = v);
+        Switch(card, "AnalyticsSwitch", Gdpr.Analytics, 340, () => _analytics, v => _analytics = v);
         Button(card, "SaveButton", Gdpr.SaveChoices, primary: true, 130, () => Finish(_ads, _analytics));
     }
 
@@ -100,7 +100,7 @@ public sealed class InWindowConsentForm(ConsentChoice? current, Func<ConsentChoi
         UiShapes.Rounded(row, UiPalette.Background, UiMetrics.ButtonRadius);
         var caption = UiNodes.Fill(row, "Caption", left: 32, right: 220);
         UiText.Add(caption, Texts.ReturnLocalizedText(text), TextRole.Label, UiPalette.Text, TextAnchor.MiddleLeft);
-        var pillNode = UiNodes.At(row, "Toggle", new Vector2(1, 0.5f), new Vector2(-108, 0), new Vector2(176, 72));
+        var pillNode = UiNodes.At(row, "Toggle", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(176, 72));
         var fill = UiShapes.Rounded(pillNode, UiPalette.Primary, 36, raycast: true);
         var state = UiText.Fill(pillNode, "Text", "", TextRole.Label, UiPalette.Card);
         void Show()
