@@ -90,6 +90,21 @@ public sealed class SplashTests
         Assert.Single(second.Continued);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Continuing_leads_into_the_gallery_with_or_without_the_start_interstitial(bool skipInterstitial)
+    {
+        var splash = new Splash(_files);
+        SceneManager.Register(GameScenes.Gallery, GameScenes.GalleryName, _ => new Engine.Nodes.Node("Gallery"));
+        splash.Ready();
+        CustomEvents.clickedOnContinueEvent.Invoke(skipInterstitial);
+        splash.Host.Step(3);
+        Assert.Equal(GameScenes.Gallery, SceneManager.GetActiveScene().BuildIndex);
+        Assert.Equal(NextFunction.EnterTheGame, CommunicationManager.instance!.nextFunction);
+        Assert.NotNull(ImagesDataController.instance); // the loader outlives the splash
+    }
+
     private const string SplashController_FirstStart = SplashController.FirstStartEvent;
 
     [Theory]
