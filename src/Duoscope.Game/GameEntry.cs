@@ -77,9 +77,6 @@ public sealed class GameEntryOptions
     public bool OpenPictureAtStart { get; init; } = true;
     public string? OpenImageId { get; init; }
 
-    /// <summary>Without <see cref="OpenImageId"/>: the gallery opens once the catalog is read (else the first picture of its order).</summary>
-    public bool OpenGalleryAtStart { get; init; } = true;
-
     /// <summary>Starts the game's own way when no picture is opened at start: the consent scene, the splash, the gallery.</summary>
     public bool StartWithConsent { get; init; }
 
@@ -174,7 +171,6 @@ public static class GameEntry
                     o.runtime = options.Content;
                     o.resources = options.Resources;
                     o.imageId = options.OpenImageId;
-                    o.openGallery = options.OpenGalleryAtStart;
                 });
             services.DontDestroyOnLoad();
             if (opener is null && options.StartWithConsent) SceneManager.LoadScene(GameScenes.Consent);

@@ -38,6 +38,7 @@ public class GalleryCyclesBenchmark
         _host = new GameHost(_clock, new ScriptedInputBackend(), new NullRenderer(), _graphics, new FixedDisplay(1080, 2280));
         UiSystem.Install(_host, new MonospaceTextEngine());
         _runtime = ShippedContentGame.Start(_host, _graphics, _data, gallery: true);
+        StepUntil(ShippedContentGame.ContinueFromSplash, "the splash's continue button");
         StepUntil(GalleryReady, "the gallery");
         for (int cycle = 1; cycle <= 20; cycle++)
         {

@@ -58,7 +58,7 @@ public class GalleryScrollBenchmark
         {
             string category = categories[i % categories.Length];
             string id = category + " " + i.ToString(CultureInfo.InvariantCulture);
-            CatalogData.AllImagesData[id] = new MainImageModel
+            ImagesDataController.AllImagesData[id] = new MainImageModel
             {
                 UniqueImageId = id,
                 CategoryId = category,

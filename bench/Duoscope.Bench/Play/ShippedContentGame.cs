@@ -5,7 +5,10 @@ using Duoscope.Engine.IO;
 using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Resources;
 using Duoscope.Game;
+using Duoscope.Engine.Storage;
 using Duoscope.Game.Content;
+using Duoscope.Game.Scenes;
+using Duoscope.Game.Services;
 
 namespace Duoscope.Bench.Play;
 
@@ -13,8 +16,8 @@ namespace Duoscope.Bench.Play;
 internal static class ShippedContentGame
 {
     /// <summary>
-    /// Starts the game, which opens the first picture of the gallery order, or the gallery with <paramref name="gallery"/>;
-    /// the caller disposes the runtime.
+    /// Starts the game, which opens the first picture of the gallery order, or with <paramref name="gallery"/> goes the
+    /// player's way to the splash (see <see cref="ContinueFromSplash"/>); the caller disposes the runtime.
     /// </summary>
     public static ContentRuntime Start(GameHost host, IGraphicsDevice graphics, string dataFolder, bool gallery = false)
     {
@@ -32,8 +35,21 @@ internal static class ShippedContentGame
             Files = new MemoryFileSystem(),
             Content = runtime,
             Resources = new TextResources(Path.Combine(content, ContentLocator.ResourcesFolder)),
-            OpenGalleryAtStart = gallery,
+            OpenPictureAtStart = !gallery,
+            // The player's way in, offline and with the age already asked: the consent scene passes straight to the
+            // splash, which prepares the shipped pictures.
+            StartWithConsent = gallery,
+            OfflineByChoice = gallery,
         });
+        if (gallery) PlayerPrefs.SetInt(GDPRController.userAgePrefsKey, 30);
         return runtime;
+    }
+
+    /// <summary>Taps the splash's continue button once it shows; true once tapped.</summary>
+    public static bool ContinueFromSplash()
+    {
+        if (SplashScene.Current is not { } splash || !splash.ContinueButton.Node.ActiveInHierarchy) return false;
+        splash.ContinueButton.Press();
+        return true;
     }
 }

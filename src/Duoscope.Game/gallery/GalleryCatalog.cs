@@ -10,16 +10,16 @@ namespace Duoscope.Game.Gallery;
 public static class GalleryCatalog
 {
     /// <summary>Every catalog record, in the catalog's insertion order (files in category order, images in file order).</summary>
-    public static IEnumerable<MainImageModel> AllImages => CatalogData.AllImagesData.Values;
+    public static IEnumerable<MainImageModel> AllImages => ImagesDataController.AllImagesData.Values;
 
-    public static int Count => CatalogData.AllImagesData.Count;
+    public static int Count => ImagesDataController.AllImagesData.Count;
 
     /// <summary>
     /// The first entry of the categories file one of whose names equals <paramref name="categoryId"/> exactly, or null.
     /// </summary>
     public static ColorData? CategoryColors(string categoryId)
     {
-        foreach (var entry in CatalogData.CategoryColorsList)
+        foreach (var entry in ImagesDataController.CategoryColorsList)
             foreach (var name in entry.CategoryNameList)
                 if (string.Equals(name.LocalizationValue, categoryId, StringComparison.Ordinal))
                     return entry;

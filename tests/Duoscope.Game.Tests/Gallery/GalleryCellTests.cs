@@ -38,7 +38,7 @@ public class GalleryCellTests
     public void A_reused_cell_shows_its_new_record_s_colours_and_preview_and_gives_the_old_preview_back()
     {
         var page = new GalleryPage();
-        CatalogData.CategoryColorsList =
+        ImagesDataController.CategoryColorsList =
         [
             new ColorData { CategoryNameList = [new() { LocalizationKey = "en", LocalizationValue = "Food" }], CategoryHashtagImageColor = "FF8A3DFF", TagColorLineImage = "E8672AFF" },
             new ColorData { CategoryNameList = [new() { LocalizationKey = "en", LocalizationValue = "Cars" }], CategoryHashtagImageColor = "5B6B8CFF", TagColorLineImage = "44536FFF" },

@@ -51,7 +51,7 @@ internal sealed class GalleryPage
             ImagePreviewAddres = category + "/" + id + "_base_image_preview.jpg",
         };
         Game.Pictures.Add(model.ImagePreviewAddres, FixturePictures.Solid(8, 8, new Color32(90, 120, 200, 255)));
-        CatalogData.AllImagesData[id] = model;
+        ImagesDataController.AllImagesData[id] = model;
         return model;
     }
 

@@ -4,17 +4,21 @@ using Duoscope.Engine.Hosting;
 using Duoscope.Engine.IO;
 using Duoscope.Engine.Resources;
 using Duoscope.Engine.Scenes;
+using Duoscope.Engine.Storage;
 using Duoscope.Engine.Ui;
+using Duoscope.Game.Analytics;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
 using Duoscope.Game.Gallery;
+using Duoscope.Game.Platform;
 using Duoscope.Game.Scenes;
+using Duoscope.Game.Services;
 using Duoscope.Game.Tests.Analytics;
 using Duoscope.Game.Tests.Core;
 
 namespace Duoscope.Game.Tests.Gallery;
 
-/// <summary>The committed content through the real content system: the game starts on the gallery.</summary>
+/// <summary>The committed content through the real content system: offline, the player's way in reaches the gallery.</summary>
 public sealed class ShippedGalleryTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "duoscope-gallery-" + Guid.NewGuid().ToString("N"));
@@ -25,11 +29,12 @@ public sealed class ShippedGalleryTests : IDisposable
     }
 
     [Fact]
-    public void The_game_starts_on_the_gallery_with_every_shipped_picture_s_preview_and_the_category_bar()
+    public void Continuing_from_the_splash_opens_the_gallery_with_every_shipped_picture_s_preview_and_no_category_bar()
     {
         var host = new HeadlessHost(1080, 2280);
         UiSystem.Install(host, null);
         string content = ContentLocator.Require();
+        var analytics = new FakeAnalyticsSdk();
         using var runtime = new ContentRuntime(new ContentRuntimeOptions
         {
             DataFolder = _data,
@@ -41,24 +46,37 @@ public sealed class ShippedGalleryTests : IDisposable
         {
             DataFolder = _data,
             Files = DiskFileSystem.Instance,
-            Analytics = new FakeAnalyticsSdk(),
+            Analytics = analytics,
             RemoteConfig = new FakeRemoteConfig(),
             Content = runtime,
             Resources = new TextResources(Path.Combine(content, ContentLocator.ResourcesFolder)),
+            OpenPictureAtStart = false,
+            StartWithConsent = true,
+            OfflineByChoice = true,
         });
+        PlayerPrefs.SetInt(GDPRController.userAgePrefsKey, 30);
 
-        host.StepUntilInRealTime(() => GalleryScene.Current is { } g && ActiveCells(g).Count >= 9
+        host.Step(3);
+        analytics.Answer(DependencyStatus.Available);
+        host.StepUntilInRealTime(() => SplashScene.Current is { } s && s.ContinueButton.Node.ActiveInHierarchy, "the splash's continue button", seconds: 20);
+        Assert.Equal(GameScenes.Splash, SceneManager.GetActiveScene().BuildIndex);
+        SplashScene.Current!.ContinueButton.Press();
+        host.StepUntilInRealTime(() => GalleryScene.Current is { } g && ActiveCells(g).Count >= ShippedPictures
             && ActiveCells(g).All(c => c.currentSprite is not null), "the gallery's previews", seconds: 20);
 
         Assert.Equal(GameScenes.Gallery, SceneManager.GetActiveScene().BuildIndex);
         var layout = GalleryScene.Current!;
         Assert.Equal("Image 0", ActiveCells(layout).OrderBy(c => c.Rect.WorldBounds.Center.X - 10 * c.Rect.WorldBounds.Center.Y).First().Node.Name);
-        Assert.Equal(CatalogData.AllImagesData.Count, GridController.NumberOfImages);
-        Assert.True(layout.Header.CategoriesWrapper.ActiveSelf);
-        Assert.Equal(["ALL", "INTERIOR", "ANIMALS", "NATURE", "CATS", "DOG", "FOOD", "PEOPLE", "CARS"],
-            layout.Header.ChipHolder.Children.Select(c => c.Name));
-        Assert.NotEmpty(CatalogData.CreditsList);
+        Assert.Equal(ShippedPictures, ImagesDataController.AllImagesData.Count);
+        Assert.Equal(ShippedPictures, GridController.NumberOfImages);
+        // The shipped set alone is no download of the pictures: no category bar until the full set arrives.
+        Assert.False(GalleryCatalog.HasDownloadedBundles);
+        Assert.False(layout.Header.CategoriesWrapper.ActiveSelf);
+        Assert.NotEmpty(ImagesDataController.CreditsList);
     }
+
+    /// <summary>Offline at the first start the splash prepares the shipped set alone.</summary>
+    private const int ShippedPictures = 6;
 
     private static List<GallerySingleImageController> ActiveCells(GalleryLayout layout) =>
         layout.RowHolder.Children.SelectMany(r => r.Children).Where(c => c.ActiveSelf)

@@ -96,7 +96,6 @@ public sealed class SplashTests
     public void Continuing_leads_into_the_gallery_with_or_without_the_start_interstitial(bool skipInterstitial)
     {
         var splash = new Splash(_files);
-        SceneManager.Register(GameScenes.Gallery, GameScenes.GalleryName, _ => new Engine.Nodes.Node("Gallery"));
         splash.Ready();
         CustomEvents.clickedOnContinueEvent.Invoke(skipInterstitial);
         splash.Host.Step(3);

@@ -5,26 +5,22 @@ using Duoscope.Engine.Content;
 using Duoscope.Engine.Logging;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Resources;
-using Duoscope.Engine.Scenes;
 using Duoscope.Game.Core;
 using Duoscope.Game.Ui;
 
 namespace Duoscope.Game.Content;
 
 /// <summary>
-/// Reads the catalog at start, then opens the gallery, or one picture straight away when one is asked for by identifier
-/// (a developer's shortcut; without a gallery scene, the first picture of the gallery order).
+/// Opens one picture straight away: the one asked for by identifier, else the first of the gallery order. The way in
+/// while the game has no gallery, and a developer's shortcut after that.
 /// </summary>
 public class DirectImageOpener : Component
 {
     public ContentRuntime? runtime;
     public TextResources? resources;
 
-    /// <summary>The picture to open; null opens the gallery (or, without one, the first of the gallery order); unknown opens that first picture.</summary>
+    /// <summary>The picture to open; null or unknown opens the first of the gallery order.</summary>
     public string? imageId;
-
-    /// <summary>With no picture asked for, the gallery opens rather than the first picture.</summary>
-    public bool openGallery = true;
 
     /// <summary>The picture that was opened, once it was.</summary>
     public MainImageModel? Opened { get; private set; }
@@ -48,14 +44,6 @@ public class DirectImageOpener : Component
     {
         var catalog = new CatalogLoad(content, resources);
         yield return catalog.Run();
-        if (catalog.Loaded && imageId is null && openGallery && SceneManager.IsRegistered(GameScenes.Gallery))
-        {
-            Log.Info("opening the gallery");
-            GameScenes.LoadGallery();
-            _waiting?.Destroy();
-            _waiting = null;
-            yield break;
-        }
         var image = catalog.Loaded ? Choose(imageId) : null;
         if (image is null)
         {

@@ -17,7 +17,7 @@ public class CreditsController : Component
     protected override void Start()
     {
         if (CreditsDataObject is null || CreditsWrapper is null) return;
-        foreach (var credit in CatalogData.CreditsList)
+        foreach (var credit in ImagesDataController.CreditsList)
         {
             var row = Node.Instantiate(CreditsDataObject, CreditsWrapper);
             row.Rect.LocalScale = System.Numerics.Vector3.One;

@@ -45,7 +45,6 @@ public sealed class ShippedPicturePlayTests : IDisposable
             RemoteConfig = new FakeRemoteConfig(),
             Content = _runtime,
             Resources = new TextResources(Path.Combine(content, ContentLocator.ResourcesFolder)),
-            OpenGalleryAtStart = false,
         });
     }
 
