@@ -2,6 +2,7 @@ using Duoscope.Engine.Storage;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
 using Duoscope.Game.Platform;
+using Duoscope.Game.Services;
 using Duoscope.Game.Shell;
 
 namespace Duoscope.Game.Tests.Gallery;
@@ -119,21 +120,25 @@ public class NavigationTests
     }
 
     [Fact]
-    public void Offline_the_leaderboard_tab_opens_the_no_internet_dialog_whose_retry_opens_it_once_online()
+    public void Offline_the_leaderboard_tab_opens_the_no_internet_dialog_which_opens_the_leaderboard_once_back_online()
     {
         var page = new GalleryPage();
         page.Network.Reachability = NetworkReachability.NotReachable;
         page.Open();
         page.Press(page.Layout.Footer.Tabs[FooterController.LeaderboardTab]);
-        Assert.True(page.Layout.Dialogs.NoInternet.ActiveSelf);
+        var dialog = page.Layout.Dialogs.NoInternet;
+        Assert.True(dialog.Node.ActiveSelf);
         Assert.Equal(ScreenState.leaderboardScreen, page.Ui.curentScreen);
 
-        page.Press(page.Layout.Dialogs.NoInternetRetry);
-        Assert.True(page.Layout.Dialogs.NoInternet.ActiveSelf);
+        // No settings to open here: the dialog says how and starts checking at once; offline, it stays.
+        page.Press(dialog.GoToWiFiButton!);
+        page.Host.RunFor(NoInternetDialogController.FirstCheckSeconds + 0.1);
+        Assert.True(dialog.Node.ActiveSelf);
 
         page.Network.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        page.Press(page.Layout.Dialogs.NoInternetRetry);
-        Assert.False(page.Layout.Dialogs.NoInternet.ActiveSelf);
+        page.Host.RunFor(NoInternetDialogController.RepeatSeconds + 0.1);
+        Assert.False(dialog.Node.ActiveSelf);
+        Assert.Equal(GameScenes.Gallery, Engine.Scenes.SceneManager.GetActiveScene().BuildIndex);
         Assert.True(page.Layout.Blocker.ActiveSelf);
         page.Host.RunFor(1.2);
         Assert.False(page.Layout.Blocker.ActiveSelf);

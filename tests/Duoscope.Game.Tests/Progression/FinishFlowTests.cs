@@ -235,7 +235,7 @@ public class FinishFlowTests
         model.LargeImageAddress = "Test/missing.jpg";
         screen.Open(model);
 
-        Assert.True(screen.Layout.Loader.NoInternetConectionWrapper.ActiveSelf);
-        Assert.Same(screen.Layout.Loader.NoInternetConectionWrapper, GameplayDialogController.instance!.NoInternetConnectionDialog);
+        Assert.True(screen.Layout.Loader.NoInternet.Node.ActiveSelf);
+        Assert.Same(screen.Layout.Loader.NoInternet.Node, GameplayDialogController.instance!.NoInternetConnectionDialog);
     }
 }

@@ -11,8 +11,8 @@ using Button = Duoscope.Engine.Ui.Button;
 namespace Duoscope.Game.Content;
 
 /// <summary>
-/// The play screen's loading overlay: covers the screen while the pair is built, and turns into the bad-content or
-/// no-internet panel when it cannot be, each with a way to try again and a way back.
+/// The play screen's loading overlay: covers the screen while the pair is built, and turns into the bad-content panel
+/// (a way to try again and a way back) when it cannot be; the no-internet dialog it hides on a retry is the game's one.
 /// </summary>
 public class LoaderController : Component
 {
@@ -26,10 +26,8 @@ public class LoaderController : Component
     public Node? LoaderParent;
     public Button? RetryButton;
 
-    /// <summary>The panels' own retry buttons, and the no-internet panel's way back.</summary>
+    /// <summary>The bad-content panel's own retry button.</summary>
     public Button? BadContentRetryButton;
-    public Button? NoInternetRetryButton;
-    public Button? NoInternetBackButton;
 
     private bool _hideOnNextLoad;
 
@@ -58,10 +56,9 @@ public class LoaderController : Component
 
     protected override void Start()
     {
-        foreach (var retry in new[] { RetryButton, BadContentRetryButton, NoInternetRetryButton })
+        foreach (var retry in new[] { RetryButton, BadContentRetryButton })
             retry?.OnClick.AddListener(RetryDownloading);
         BackButton?.OnClick.AddListener(Back);
-        NoInternetBackButton?.OnClick.AddListener(Back);
     }
 
     protected override void OnDestroy()

@@ -5,6 +5,7 @@ using Duoscope.Engine.Components;
 using Duoscope.Engine.Scenes;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Gallery;
+using Duoscope.Game.Services;
 using Duoscope.Game.Shell;
 
 namespace Duoscope.Game.Scenes;
@@ -265,18 +266,21 @@ public static class GalleryScene
         var hub = controllers.AddComponent<DialogController>(d =>
         {
             d.QuitDialog = dialogs.Quit;
-            d.NoInternetDialog = dialogs.NoInternet;
+            d.NoInternetDialog = dialogs.NoInternet.Node;
             d.LanguageDialog = shell.Language.Node;
             d.DailyRewardDialog = shell.Daily.Root;
             d.RewardDialog = shell.Reward.Root;
             d.LostLivesRefillDialog = shell.Refill.Root;
             d.FreeHintsDialog = shell.FreeHint.Root;
-            d.Dialogs = [dialogs.Quit, dialogs.NoInternet, shell.Language.Node, shell.Daily.Root, shell.Reward.Root, shell.Refill.Root, shell.FreeHint.Root];
+            d.Dialogs = [dialogs.Quit, dialogs.NoInternet.Node, shell.Language.Node, shell.Daily.Root, shell.Reward.Root, shell.Refill.Root, shell.FreeHint.Root];
         });
         AttachShellDialogs(shell, hub);
         shell.Language.closeAllDialogs = hub.CloseAllDialogs;
-        dialogs.NoInternetClose.OnClick.AddDeclared(hub, h => h.CloseAllDialogs());
-        dialogs.NoInternetRetry.OnClick.AddDeclared(hub, h => h.RetryWhenOnline());
+        // Back online, the no-internet dialog resumes what the player was doing here.
+        NoInternetDialogController.currentShellScreen = () => UIManager.instance?.curentScreen ?? ScreenState.galleryScreen;
+        NoInternetDialogController.closeAllDialogs = hub.CloseAllDialogs;
+        NoInternetDialogController.showLeaderboard = footerController.ShowLeaderboard;
+        NoInternetDialogController.showAchievements = footerController.ShowAchievements;
 
         var games = layout.GamesService;
         controllers.AddComponent<GamesServiceViews>(g =>

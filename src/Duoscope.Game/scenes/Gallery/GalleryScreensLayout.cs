@@ -4,6 +4,7 @@ using System.Numerics;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Ui;
+using Duoscope.Game.Services;
 using Duoscope.Game.Shell;
 using Image = Duoscope.Engine.Ui.Image;
 
@@ -114,8 +115,7 @@ public static class GalleryScreensLayout
         return value;
     }
 
-    public sealed record Dialogs(Node Quit, Button QuitClose, Button QuitContinue, Button QuitYes,
-        Node NoInternet, Button NoInternetClose, Button NoInternetRetry);
+    public sealed record Dialogs(Node Quit, Button QuitClose, Button QuitContinue, Button QuitYes, NoInternetDialogController NoInternet);
 
     public static Dialogs BuildDialogs(Node canvas)
     {
@@ -127,15 +127,8 @@ public static class GalleryScreensLayout
         var quitClose = CloseCross(quitCard);
         quit.SetActive(false);
 
-        var (offline, offlineCard) = UiDialogs.Create(canvas, "NoInternetDialog", "You are offline", new Vector2(820, 620));
-        UiButtons.IconImage(offlineCard, "Icon", "globe", 96, UiPalette.Primary, new Vector2(0, 70));
-        UiText.Box(offlineCard, "Body", "Connect to the internet and try again.", TextRole.Body, UiPalette.SecondaryText,
-            new Vector2(700, 100), new Vector2(0, -50));
-        var retry = UiButtons.Primary(offlineCard, "RetryButton", "Try again", new Vector2(0.5f, 0), new Vector2(0, 90), 700);
-        var offlineClose = CloseCross(offlineCard);
-        offline.SetActive(false);
-
-        return new Dialogs(quit, quitClose, keep, yes, offline, offlineClose, retry);
+        // The game's one no-internet dialog, with its own controller; the scene tells it where the player was.
+        return new Dialogs(quit, quitClose, keep, yes, NoInternetDialog.Build(canvas));
     }
 
     private static Button CloseCross(Node card) =>

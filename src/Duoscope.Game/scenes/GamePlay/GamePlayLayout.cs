@@ -2,6 +2,8 @@ using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Ui;
 using Image = Duoscope.Engine.Ui.Image;
 
+using Duoscope.Game.Services;
+
 namespace Duoscope.Game.Scenes;
 
 /// <summary>
@@ -59,7 +61,5 @@ public sealed class LoaderLayout
     public required Node BadContentWrapper { get; init; }
     public required Button BadContentRetryButton { get; init; }
     public required Button BackButton { get; init; }
-    public required Node NoInternetConectionWrapper { get; init; }
-    public required Button NoInternetRetryButton { get; init; }
-    public required Button NoInternetBackButton { get; init; }
+    public required NoInternetDialogController NoInternet { get; init; }
 }

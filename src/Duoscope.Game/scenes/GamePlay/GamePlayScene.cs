@@ -7,6 +7,7 @@ using Duoscope.Game.Content;
 using Duoscope.Game.Core;
 using Duoscope.Game.Play;
 using Duoscope.Game.Progression;
+using Duoscope.Game.Services;
 using Duoscope.Game.Shell;
 using Duoscope.Game.Ui;
 using Image = Duoscope.Engine.Ui.Image;
@@ -114,14 +115,12 @@ public static class GamePlayScene
         {
             l.LoaderWrapper = loader.LoaderWrapper;
             l.BadContentWrapper = loader.BadContentWrapper;
-            l.NoInternetConectionWrapper = loader.NoInternetConectionWrapper;
+            l.NoInternetConectionWrapper = loader.NoInternet.Node;
             l.BackButton = loader.BackButton;
             l.RetryButtonParent = loader.RetryButtonParent;
             l.LoaderParent = loader.LoaderParent;
             l.RetryButton = loader.RetryButton;
             l.BadContentRetryButton = loader.BadContentRetryButton;
-            l.NoInternetRetryButton = loader.NoInternetRetryButton;
-            l.NoInternetBackButton = loader.NoInternetBackButton;
         });
 
         var sync = layout.ScrollersHolder.AddComponent<ScrollersSyncController>(s =>
@@ -192,8 +191,7 @@ public static class GamePlayScene
             h.LostLivesDialog = d.LostLives.Root;
             h.WatchVideoDialog = d.WatchVideo.Root;
             h.NotifRewardDialog = d.NotifReward.Root;
-            // The loading overlay's offline panel serves as the no-internet dialog.
-            h.NoInternetConnectionDialog = layout.Loader.NoInternetConectionWrapper;
+            h.NoInternetConnectionDialog = layout.Loader.NoInternet.Node;
         });
         // With no hint left the hint button offers a video through the hub, and the counter shows the video mark.
         if (layout.HintButton.Node.GetComponent<HintButtonController>() is { } hintButton) hintButton.videoOffer = hub;
@@ -211,6 +209,11 @@ public static class GamePlayScene
             f.WatchAdButton = d.WatchVideo.WatchAdButton;
             f.NoVideoNote = d.WatchVideo.NoVideoNote;
         });
+        // Closed before the picture arrived, the no-internet dialog leads back to the gallery; back online it
+        // fetches the picture again.
+        var topImage = layout.TopImage.GetComponent<Image>()!;
+        NoInternetDialogController.playScreenHasPicture = () => topImage.Sprite is not null;
+        NoInternetDialogController.showHintOnPlayScreen = layout.HintButton.Node.GetComponent<HintButtonController>()!.ShowHint;
         d.NotifReward.CloseButton.OnClick.AddListener(hub.CloseNotifRewardDialog);
     }
 }

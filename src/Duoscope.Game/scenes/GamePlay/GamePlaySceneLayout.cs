@@ -41,7 +41,7 @@ namespace Duoscope.Game.Scenes;
 /// ├ GameplayDialogs                    the screen's dialogs, inactive (GameplayDialogsLayout)
 /// └ Loader                             loading overlay: LoaderWrapper (LoaderParent: spinner and percentage;
 ///                                      RetryButtonParent → RetryButton), BadContentWrapper (Retry, BackButton),
-///                                      NoInternetConectionWrapper (Retry, Back); the last three inactive
+///                                      NoInternetDialog (NoInternetDialog's map); the last three inactive
 /// GameplayControllers                  the screen's controllers
 /// Templates (inactive)
 /// ├ PartTemplate                       Image (the difference picture); anchors and pivot at the image centre

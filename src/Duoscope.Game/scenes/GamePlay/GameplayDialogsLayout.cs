@@ -9,7 +9,7 @@ namespace Duoscope.Game.Scenes;
 
 /// <summary>
 /// The play screen's own dialogs (lost lives, the watch-video offer, the notification reward), each a card on the dim,
-/// all inactive. The no-internet dialog is the loading overlay's panel.
+/// all inactive. The no-internet dialog lies over the loading overlay (LoaderOverlayLayout).
 /// </summary>
 public static class GameplayDialogsLayout
 {

@@ -2,13 +2,14 @@ using System.Numerics;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Localization;
+using Duoscope.Game.Services;
 using Duoscope.Game.Ui;
 
 namespace Duoscope.Game.Scenes;
 
 /// <summary>
 /// The play screen's loading overlay: a spinner and percentage while the picture arrives, and in its place the
-/// bad-content and no-internet panels, each with a way to try again and a way back.
+/// bad-content panel with a way to try again and a way back, and the no-internet dialog.
 /// </summary>
 public static class LoaderOverlayLayout
 {
@@ -35,12 +36,9 @@ public static class LoaderOverlayLayout
         var back = UiButtons.Secondary(badCard, "BackButton", "Back to gallery", new Vector2(0.5f, 0), new Vector2(0, 80), 480);
         badDim.SetActive(false);
 
-        var (offDim, offCard) = Panel(root, "NoInternetConectionWrapper", "No internet",
-            "This picture needs to be downloaded. Check your connection and try again.");
-        var offRetry = UiButtons.Primary(offCard, "RetryButton", "Try again", new Vector2(0.5f, 0), new Vector2(0, 200), 480);
-        var offBack = UiButtons.Secondary(offCard, "BackButton", "Back to gallery", new Vector2(0.5f, 0), new Vector2(0, 80), 480);
-        offDim.SetActive(false);
-        foreach (var button in new[] { retry, badRetry, back, offRetry, offBack }) LocalizedText.AttachToButton(button);
+        foreach (var button in new[] { retry, badRetry, back }) LocalizedText.AttachToButton(button);
+        // The game's one no-internet dialog, over the overlay, for a picture that cannot be fetched offline.
+        var noInternet = NoInternetDialog.Build(root);
 
         return new LoaderLayout
         {
@@ -53,9 +51,7 @@ public static class LoaderOverlayLayout
             BadContentWrapper = badDim,
             BadContentRetryButton = badRetry,
             BackButton = back,
-            NoInternetConectionWrapper = offDim,
-            NoInternetRetryButton = offRetry,
-            NoInternetBackButton = offBack,
+            NoInternet = noInternet,
         };
     }
 

@@ -37,9 +37,6 @@ public class DialogController : Component
     public static bool rateShownInThisSession;
     public int numberOfEntryes;
 
-    /// <summary>What the no-internet dialog retries once the device is back online.</summary>
-    private Action? _whenOnline;
-
     static DialogController() => StaticState.Register(() =>
     {
         instance = null;
@@ -82,22 +79,8 @@ public class DialogController : Component
     public void OpenFreeHintsDialog() => Show(FreeHintsDialog, nameof(FreeHintsDialog));
     public void OpenRateDialog() => Show(RateDialog, nameof(RateDialog));
 
-    /// <summary>The no-internet dialog; its retry runs <paramref name="whenOnline"/> once the device is online again.</summary>
-    public void OpenNoInternetDialog(Action? whenOnline = null)
-    {
-        _whenOnline = whenOnline;
-        Show(NoInternetDialog, nameof(NoInternetDialog));
-    }
-
-    /// <summary>The no-internet dialog's retry: nothing changes while still offline.</summary>
-    public void RetryWhenOnline()
-    {
-        if (!CommunicationManager.IsOnline()) return;
-        NoInternetDialog?.SetActive(false);
-        var retry = _whenOnline;
-        _whenOnline = null;
-        retry?.Invoke();
-    }
+    /// <summary>The no-internet dialog; back online it resumes the shell's current screen by itself.</summary>
+    public void OpenNoInternetDialog() => Show(NoInternetDialog, nameof(NoInternetDialog));
 
     public void OpenRrefillLifeDialog()
     {

@@ -116,11 +116,7 @@ public class FooterController : Component
         if (UIManager.instance is { } ui) ui.curentScreen = screen;
         if (!CommunicationManager.IsOnline())
         {
-            DialogController.instance?.OpenNoInternetDialog(() =>
-            {
-                if (screen == ScreenState.leaderboardScreen) ShowLeaderboard();
-                else ShowAchievements();
-            });
+            DialogController.instance?.OpenNoInternetDialog();
             return;
         }
         if (tab == LeaderboardTab) SetAnimationForLeaderboardsFooter();

@@ -1,5 +1,6 @@
 using Duoscope.Engine.Logging;
 using Duoscope.Engine.Nodes;
+using Duoscope.Engine.Scenes;
 using Duoscope.Game.Ads;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
@@ -118,7 +119,7 @@ public class PairLoadingTests
 
         var loader = screen.Layout.Loader;
         Assert.True(loader.BadContentWrapper.ActiveSelf);
-        Assert.False(loader.NoInternetConectionWrapper.ActiveSelf);
+        Assert.False(loader.NoInternet.Node.ActiveSelf);
         Assert.Equal("", loader.Percentage.Text);
 
         screen.Pictures.Failing.Clear();
@@ -131,15 +132,19 @@ public class PairLoadingTests
     }
 
     [Fact]
-    public void A_picture_that_fails_offline_shows_the_no_internet_panel()
+    public void A_picture_that_fails_offline_shows_the_no_internet_dialog_whose_close_leads_back_to_the_gallery()
     {
         var screen = new PlayScreen();
         var model = screen.AddPicture();
         screen.Pictures.Failing.Add(model.LargeImageAddress);
         screen.Open(model);
 
-        Assert.True(screen.Layout.Loader.NoInternetConectionWrapper.ActiveSelf);
+        var dialog = screen.Layout.Loader.NoInternet;
+        Assert.True(dialog.Node.ActiveInHierarchy);
         Assert.False(screen.Layout.Loader.BadContentWrapper.ActiveSelf);
+        dialog.CloseButton!.Press();
+        screen.Host.Step(3);
+        Assert.Equal(GameScenes.Gallery, SceneManager.GetActiveScene().BuildIndex);
     }
 
     [Theory]

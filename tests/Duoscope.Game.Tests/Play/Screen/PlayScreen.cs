@@ -130,7 +130,7 @@ internal sealed class PlayScreen
         GameScenes.OpenPicture(model);
         Host.Step(2);
         Host.RunUntil(() => PartsController.instance is { PartsBuilt: true } || Layout.Loader.BadContentWrapper.ActiveSelf ||
-                            Layout.Loader.NoInternetConectionWrapper.ActiveSelf);
+                            Layout.Loader.NoInternet.Node.ActiveSelf);
         Host.RunFor(1.1);
     }
 
