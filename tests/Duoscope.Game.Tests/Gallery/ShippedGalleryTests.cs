@@ -29,7 +29,7 @@ public sealed class ShippedGalleryTests : IDisposable
     }
 
     [Fact]
-    public void Continuing_from_the_splash_opens_the_gallery_with_every_shipped_picture_s_preview_and_no_category_bar()
+    public void Continuing_from_the_splash_opens_the_gallery_with_every_shipped_picture_s_preview_no_category_bar_and_the_download_panel()
     {
         var host = new HeadlessHost(1080, 2280);
         UiSystem.Install(host, null);
@@ -72,6 +72,10 @@ public sealed class ShippedGalleryTests : IDisposable
         // The shipped set alone is no download of the pictures: no category bar until the full set arrives.
         Assert.False(GalleryCatalog.HasDownloadedBundles);
         Assert.False(layout.Header.CategoriesWrapper.ActiveSelf);
+        // Over the grid, the download panel invites the player online for the rest.
+        var band = layout.DownloadHolder.Find(DownloadPanel.RootName)!.Find("ButtonLoaderWrapper")!;
+        Assert.True(band.ActiveInHierarchy);
+        Assert.Equal(DownloadOfflineController.GoOnlineKey, band.Find("Card")!.Find("PleaseWaitText")!.GetComponent<Label>()!.Text);
         Assert.NotEmpty(ImagesDataController.CreditsList);
     }
 

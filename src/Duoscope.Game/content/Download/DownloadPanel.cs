@@ -9,8 +9,8 @@ using Image = Duoscope.Engine.Ui.Image;
 namespace Duoscope.Game.Content;
 
 /// <summary>
-/// Builds the download panel for the gallery, with its behaviour attached: the gallery scene places it (a band
-/// <see cref="Height"/> units tall at the bottom of <c>parent</c>) and its download-finished window covers the parent.
+/// Builds the download panel for the gallery, with its behaviour attached: a band <see cref="Height"/> units tall at the
+/// bottom of <c>parent</c>, and its download-finished window covering <c>windowParent</c> (the parent when none).
 /// <code>
 /// DownloadPanel                  DownloadOfflineController
 /// ├ ButtonLoaderWrapper          the band: Card with Icon, PleaseWaitText, GoToWiFiButton,
@@ -24,7 +24,7 @@ public static class DownloadPanel
     public const string RootName = "DownloadPanel";
     public const float Height = 200;
 
-    public static DownloadOfflineController Build(Node parent)
+    public static DownloadOfflineController Build(Node parent, Node? windowParent = null)
     {
         var root = UiNodes.Fill(parent, RootName);
 
@@ -66,7 +66,7 @@ public static class DownloadPanel
         });
         loader.SetActive(false);
 
-        var (dim, window) = UiDialogs.Create(root, "FinishDownloadWrapper", "All pictures are here", new Vector2(780, 560), closable: true);
+        var (dim, window) = UiDialogs.Create(windowParent ?? root, "FinishDownloadWrapper", "All pictures are here", new Vector2(780, 560), closable: true);
         LocalizedText.Attach(window.Find("Title")!.GetComponent<Label>()!);
         window.AddComponent<UiClickBlocker>();
         var background = UiButtons.Bind(dim, dim.GetComponent<Image>()!);

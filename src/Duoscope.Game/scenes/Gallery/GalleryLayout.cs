@@ -33,6 +33,7 @@ public sealed class GalleryLayout
     public required GalleryScreensLayout.Dialogs Dialogs { get; init; }
     public required ShellDialogsLayout.Nodes ShellDialogs { get; init; }
     public required GalleryScreensLayout.GamesService GamesService { get; init; }
+    public required Node DownloadHolder { get; init; }
     public required Node Blocker { get; init; }
     public required Node Loader { get; init; }
 }

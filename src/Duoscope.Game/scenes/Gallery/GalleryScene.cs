@@ -4,6 +4,7 @@ using Duoscope.Engine;
 using Duoscope.Engine.Components;
 using Duoscope.Engine.Scenes;
 using Duoscope.Engine.Ui;
+using Duoscope.Game.Content;
 using Duoscope.Game.Gallery;
 using Duoscope.Game.Services;
 using Duoscope.Game.Shell;
@@ -294,6 +295,8 @@ public static class GalleryScene
             g.AchievementDoneMarks = games.DoneMarks;
             g.CloseButtons = games.Closes;
         });
+        // Until the full set has arrived once, the grid invites the player online and fetches it when they are.
+        DownloadPanel.Build(layout.DownloadHolder, layout.Canvas);
         controllers.AddComponent<UserInteractionBlockerController>(b => b.blocker = layout.Blocker);
         controllers.AddComponent<StartLoaderOverlay>(l => l.overlay = layout.Loader);
     }

@@ -25,7 +25,8 @@ namespace Duoscope.Game.Scenes;
 /// │ │ │                                each holding three cells "Image N" made from Templates/CellTemplate
 /// │ │ ├ TempRowHolder                  where rows wait while they are put back in order
 /// │ │ ├ CategoryHeader                 inactive: the chosen category's strip (back button, "#Category") over the grid
-/// │ │ └ NothingYetText                 inactive: a tab with no pictures
+/// │ │ ├ NothingYetText                 inactive: a tab with no pictures
+/// │ │ └ DownloadHolder                 above the footer: where the scene puts the download panel (DownloadPanel's map)
 /// │ ├ SettingsWrapper, StatisticWrapper, CreditsWrapper, ShopWrapper   inactive screens between header and footer
 /// │ ├ Header                           logo / back + title, level bar place, hints, shop; TabsWrapper; CategoriesWrapper
 /// │ └ Footer                           five tab buttons and the BlueWrapper highlight
@@ -108,6 +109,7 @@ public static class GallerySceneLayout
         UiText.Box(nothing, "Hint", "Pictures you start or finish show up here.", TextRole.Body, UiPalette.SecondaryText,
             new Vector2(760, 80), new Vector2(0, -110));
         nothing.SetActive(false);
+        var downloadHolder = UiNodes.Fill(gallery, "DownloadHolder", bottom: GalleryFooterLayout.Height);
 
         var screens = GalleryScreensLayout.BuildScreens(page, templates);
         var header = GalleryHeaderLayout.Build(page, templates);
@@ -129,6 +131,7 @@ public static class GallerySceneLayout
             RowHolder = rowHolder,
             TempRowHolder = temp,
             NothingYetText = nothing,
+            DownloadHolder = downloadHolder,
             CategoryHeader = categoryHeader,
             CategoryBackButton = categoryBack,
             CategoryTitle = categoryTitle,
