@@ -100,7 +100,7 @@ public sealed class CustomDialogBridge
     private Node Build()
     {
         var root = UiOverlay.Create(RootName);
-        float height = 440 + (_message.Length > 0 ? 160 : 0) + (_extra is null ? 0 : 120);
+        float height = 440 + (_message.Length > 0 ? 240 : 0) + (_extra is null ? 0 : 120);
         var (_, card) = UiDialogs.Create(root, "Dialog", _title, new Vector2(820, height));
         _messageLabel = null;
         float y = UiMetrics.Padding * 2 + 96 + 24;
