@@ -130,10 +130,12 @@ public sealed class SplashDownloadFixture : IDisposable
         public readonly List<string> Progress = [];
         public readonly List<bool> RetryShown = [];
         public int ContinueButtonShown, DownloadDialogShown;
+        public readonly SwitchableReachability Network;
 
         public Start(SplashDownloadFixture fixture, string? serverUrl, bool online)
         {
             UiSystem.Install(Host, null);
+            Network = new SwitchableReachability(online);
             Runtime = new ContentRuntime(new ContentRuntimeOptions
             {
                 DataFolder = fixture.Data,
@@ -152,7 +154,7 @@ public sealed class SplashDownloadFixture : IDisposable
                 DataFolder = fixture.Data,
                 Files = fixture.Preferences,
                 Content = Runtime,
-                Reachability = new FixedReachability(online),
+                Reachability = Network,
                 OpenPictureAtStart = false,
             });
             CustomEvents.sendDownloadingProgressEvent.AddListener(Progress.Add);
@@ -166,12 +168,15 @@ public sealed class SplashDownloadFixture : IDisposable
         public ImagesDataController Loader => ImagesDataController.instance ?? throw new InvalidOperationException("no content loader");
 
         /// <summary>Frames until the catalog is ready and the continue button was offered (a generous real-time bound, not a timing check).</summary>
-        public void RunUntilReady(int seconds = 40)
+        public void RunUntilReady(int seconds = 40) => RunUntil(() => ContinueButtonShown > 0, "the splash was ready", seconds);
+
+        /// <summary>Frames, with the bytes moving in real time, until <paramref name="done"/> (a generous bound, not a timing check).</summary>
+        public void RunUntil(Func<bool> done, string what, int seconds = 40)
         {
             var limit = DateTime.UtcNow.AddSeconds(seconds);
-            while (ContinueButtonShown == 0)
+            while (!done())
             {
-                Assert.True(DateTime.UtcNow < limit, $"the splash was not ready within {seconds} s; progress: {string.Join(" ", Progress)}");
+                Assert.True(DateTime.UtcNow < limit, $"not so within {seconds} s: {what}; progress: {string.Join(" ", Progress)}");
                 Host.Step();
                 Thread.Sleep(2);
             }
@@ -184,8 +189,10 @@ public sealed class SplashDownloadFixture : IDisposable
         public void Dispose() => Runtime.Dispose();
     }
 
-    private sealed class FixedReachability(bool online) : INetworkReachability
+    /// <summary>The device's network, which a test may switch on during a start.</summary>
+    public sealed class SwitchableReachability(bool online) : INetworkReachability
     {
-        public NetworkReachability Reachability => online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        public bool Online = online;
+        public NetworkReachability Reachability => Online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
     }
 }

@@ -1,5 +1,9 @@
 using Duoscope.Engine.Storage;
+using Duoscope.Engine.Scenes;
 using Duoscope.Game.Content;
+using Duoscope.Game.Core;
+using Duoscope.Game.Gallery;
+using Duoscope.Game.Scenes;
 
 namespace Duoscope.Content.Tests.Splash;
 
@@ -86,6 +90,35 @@ public sealed class SplashDownloadTests : IDisposable
         Assert.Equal(_f.FullPictures, ImagesDataController.AllImagesData.Count);
         Assert.True(Downloaded);
         Assert.Equal(1, online.DownloadDialogShown);
+    }
+
+    [Fact]
+    public void Offline_at_the_first_start_the_gallery_s_download_panel_fetches_the_rest_once_online_and_reloads_the_gallery()
+    {
+        var server = _f.Serve();
+        var start = _f.StartSplash(server.BaseUrl, online: false);
+        start.RunUntilReady();
+        Assert.Equal(_f.ShippedPictures, ImagesDataController.AllImagesData.Count);
+        SplashScene.Current!.ContinueButton.Press();
+        start.RunUntil(() => GalleryScene.Current is not null && SceneManager.GetActiveScene().BuildIndex == GameScenes.Gallery, "the gallery");
+        var gallery = GalleryScene.Current!;
+        var panel = gallery.DownloadHolder.GetComponentInChildren<DownloadOfflineController>()!;
+        Assert.True(panel.ButtonLoaderWrapper!.ActiveInHierarchy);
+
+        // Back from the network settings with a connection: the panel starts the full download by itself.
+        start.Network.Online = true;
+        start.Host.NotifyFocus(true);
+        start.RunUntil(() => start.DownloadDialogShown > 0, "the full set arrived");
+        Assert.True(Downloaded);
+        Assert.Equal(_f.FullPictures, ImagesDataController.AllImagesData.Count);
+        Assert.True(panel.FinishDownloadWrapper!.ActiveInHierarchy);
+        Assert.False(panel.ButtonLoaderWrapper.ActiveInHierarchy);
+
+        // The window closes itself and the gallery is built anew, now with every picture.
+        start.RunUntil(() => GalleryScene.Current != gallery && GalleryScene.Current is not null, "the gallery reloaded");
+        start.Host.Step(3);
+        Assert.Equal(_f.FullPictures, GridController.NumberOfImages);
+        Assert.False(GalleryScene.Current!.DownloadHolder.Find(DownloadPanel.RootName)!.Find("ButtonLoaderWrapper")!.ActiveSelf);
     }
 
     [Theory]

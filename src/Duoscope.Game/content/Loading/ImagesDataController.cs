@@ -218,6 +218,8 @@ public partial class ImagesDataController : Component
         CustomEvents.showCheckmarkEvent.Invoke();
         orderValueDictionary = CatalogLoad.LoadOrder(resources);
         AllImagesData.Clear();
+        // The gallery's display order was sorted from the old catalog: it sorts this one when it next starts.
+        if (CommunicationManager.instance is { } communication) communication.ordered = false;
         CategoryColorsList.Clear();
         CreditsList.Clear();
         categoryFilesAddresses.Clear();
