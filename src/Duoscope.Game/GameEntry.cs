@@ -137,6 +137,8 @@ public static class GameEntry
         ImagesDataController.contentRuntime = options.Content;
         ImagesDataController.resources = options.Resources;
         GDPRController.consentSdk = options.Consent;
+        SettingsControll.consentFormAvailable = () => GDPRController.isFormAvailable;
+        SettingsControll.showConsentForm = () => GDPRController.instance?.ShowFormFromSettings();
         FirebaseController.isUserUnderAge = GDPRController.IsUserUnderAge;
         MiscellaneousHelper.systemSettings = options.SystemSettings;
         OnlineConnectionController.offlineByChoice = options.OfflineByChoice;

@@ -14,19 +14,21 @@ public sealed class LocaleSmokeTests : IDisposable
     public void The_locale_option_starts_the_game_in_its_language()
     {
         string tree = Path.Combine(_folder, "tree.json");
+        // The birth year already asked: the start goes on to the splash.
+        string data = Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName;
+        File.WriteAllText(Path.Combine(data, "preferences.json"), """{"userAgePrefsKey":{"int":30}}""");
         var (exitCode, output) = GameProcess.Run(
-            "--data-dir", Path.Combine(_folder, "data"), "--window", "450x975", "--offline", "--locale", "ja_JP",
+            "--data-dir", data, "--window", "450x975", "--offline", "--locale", "ja_JP",
             "--dump-tree", tree, "--after", "3", "--exit-after", "60");
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
 
         using var dump = JsonDocument.Parse(File.ReadAllText(tree));
         var texts = new List<string>();
         CollectTexts(dump.RootElement, texts);
-        // The gallery's tabs and its footer's home tab.
-        Assert.Contains("新着", texts);
-        Assert.Contains("クリア", texts);
-        Assert.Contains("ホーム", texts);
-        Assert.DoesNotContain("NEW", texts);
+        // The splash's way into the gallery.
+        Assert.Equal("SplashScene", dump.RootElement.GetProperty("scene").GetString());
+        Assert.Contains("つづける", texts);
+        Assert.DoesNotContain("Continue", texts);
     }
 
     private static void CollectTexts(JsonElement element, List<string> texts)

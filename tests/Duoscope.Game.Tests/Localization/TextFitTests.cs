@@ -58,7 +58,7 @@ public class TextFitTests
 
         // Every panel and dialog at once, and every part of the finish card: each text is laid out in its own box.
         var loader = screen.Layout.Loader;
-        foreach (var node in new[] { loader.Root, loader.LoaderWrapper, loader.RetryButtonParent, loader.BadContentWrapper, loader.NoInternetConectionWrapper })
+        foreach (var node in new[] { loader.Root, loader.LoaderWrapper, loader.RetryButtonParent, loader.BadContentWrapper, loader.NoInternet.Node })
             node.SetActive(true);
         var ui = screen.Layout.UiCanvas;
         foreach (var name in ShownByName) ui.FindDescendant(name)!.SetActive(true);

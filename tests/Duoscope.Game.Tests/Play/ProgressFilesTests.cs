@@ -240,7 +240,7 @@ public class ProgressFilesTests
         new Node("save").AddComponent<SaveProgressController>();
         new Node("load").AddComponent<LoadProgressController>();
         ImageLoaderData.mainImageModel = PictureWithParts(10);
-        CatalogData.AllImagesData["Food 21"] = ImageLoaderData.mainImageModel;
+        ImagesDataController.AllImagesData["Food 21"] = ImageLoaderData.mainImageModel;
         _fs.CreateDirectory(Root + "Food 21");
         var names = Enumerable.Repeat("\"Part - 1\"", 20).Append("\"Part - 99\"").Append("\"Part - 2\"").Append("\"Part - 1\"");
         _fs.WriteAllText(FileOf("Food 21"), $$"""{"levelName":"Food 21","listOfDifferences":[{{string.Join(",", names)}}]}""");

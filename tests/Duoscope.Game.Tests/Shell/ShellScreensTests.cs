@@ -7,9 +7,11 @@ using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Resources;
 using Duoscope.Engine.Storage;
 using Duoscope.Engine.Ui;
+using Duoscope.Game.Analytics;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
 using Duoscope.Game.Progression;
+using Duoscope.Game.Services;
 using Duoscope.Game.Shell;
 using Duoscope.Game.Tests.Gallery;
 
@@ -260,6 +262,21 @@ public class ShellScreensTests
         Assert.Equal(0, PlayerPrefs.GetInt("BackToSettings"));
     }
 
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void The_privacy_row_shows_where_the_consent_form_can_be_shown_again_and_the_remote_switch_allows(
+        bool formAvailable, bool remoteSwitch, bool shown)
+    {
+        var page = OpenSettings(Page(() =>
+        {
+            GDPRController.isFormAvailable = formAvailable;
+            PlayerPrefsX.SetBool(RemoteKeys.RevokeConsentSettingsRequired, remoteSwitch);
+        }));
+        Assert.Equal(shown, page.Layout.Screens.SettingsList.Consent.Node.ActiveSelf);
+    }
+
     [Fact]
     public void The_language_row_opens_the_language_dialog_and_shows_the_language_chosen_there()
     {
@@ -301,9 +318,9 @@ public class ShellScreensTests
     public void Every_new_credits_screen_builds_its_rows_and_a_row_opens_only_web_addresses()
     {
         var page = Page();
-        CatalogData.CreditsList.Clear();
-        CatalogData.CreditsList.Add(new CreditsDTO { Author = "A. Painter", AuthorURL = "https://painter.example", Licence = "CC BY 4.0", LicenceURL = "https://creativecommons.org/licenses/by/4.0/" });
-        CatalogData.CreditsList.Add(new CreditsDTO { Author = "Type Co", AuthorURL = "file:///etc/passwd", Licence = "OFL", LicenceURL = "" });
+        ImagesDataController.CreditsList.Clear();
+        ImagesDataController.CreditsList.Add(new CreditsDTO { Author = "A. Painter", AuthorURL = "https://painter.example", Licence = "CC BY 4.0", LicenceURL = "https://creativecommons.org/licenses/by/4.0/" });
+        ImagesDataController.CreditsList.Add(new CreditsDTO { Author = "Type Co", AuthorURL = "file:///etc/passwd", Licence = "OFL", LicenceURL = "" });
         for (int opening = 0; opening < 2; opening++)
         {
             // The second time the gallery is built anew in the same run, as on the way back from a picture.
@@ -332,7 +349,7 @@ public class ShellScreensTests
         Assert.True(free.Inactive.ActiveSelf);
 
         Press(page, free.Button.Node);
-        Assert.True(page.Layout.Dialogs.NoInternet.ActiveSelf);
+        Assert.True(page.Layout.Dialogs.NoInternet.Node.ActiveSelf);
         Assert.False(free.NoAdBubble.ActiveSelf);
         DialogController.instance!.CloseAllDialogs();
 

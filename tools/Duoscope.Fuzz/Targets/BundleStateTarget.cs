@@ -28,7 +28,7 @@ public sealed class BundleStateTarget : IFuzzTarget
 
         MemmoryManager.LoadPreviousStateOfSavedBundles();
         int kept = saved.listOfImagesIds.Count;
-        CatalogData.AllImagesData["Ocean 4"] = new MainImageModel { UniqueImageId = "Ocean 4", LargeImageAddress = "Ocean/Ocean 4.jpg" };
+        ImagesDataController.AllImagesData["Ocean 4"] = new MainImageModel { UniqueImageId = "Ocean 4", LargeImageAddress = "Ocean/Ocean 4.jpg" };
         MemmoryManager.ManageLargeImageBundleState("Ocean 4");
         MemmoryManager.LoadPreviousStateOfSavedBundles();
         if (saved.listOfImagesIds.FirstOrDefault() != "Ocean 4") throw new FuzzViolation("the picture opened after the read was not saved first");

@@ -31,14 +31,14 @@ public sealed class CategoryFileTarget : IFuzzTarget
         using var log = Log.Capture();
         string text = Encoding.UTF8.GetString(input);
         JsonParserHelper.GetMainImageData(text);
-        foreach (var (id, image) in CatalogData.AllImagesData)
+        foreach (var (id, image) in ImagesDataController.AllImagesData)
         {
             if (!SafePath.IsSingleName(id)) throw new FuzzViolation($"image id \"{id}\" would name a folder outside its own");
             if (image.UniqueImageId != id) throw new FuzzViolation($"image \"{id}\" recorded as \"{image.UniqueImageId}\"");
         }
         using var offered = JsonCounts.TryParse(Encoding.UTF8.GetBytes(text));
         int images = offered is null ? 0 : JsonCounts.DistinctMembers(offered.RootElement);
-        if (CatalogData.AllImagesData.Count < images && log.Entries.Count == 0) throw new FuzzViolation("images dropped without a word");
-        return CatalogData.AllImagesData.Count;
+        if (ImagesDataController.AllImagesData.Count < images && log.Entries.Count == 0) throw new FuzzViolation("images dropped without a word");
+        return ImagesDataController.AllImagesData.Count;
     }
 }

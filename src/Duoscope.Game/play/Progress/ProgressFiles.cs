@@ -121,7 +121,7 @@ public static class ProgressFiles
     /// <summary>How many of the picture's differences are saved for <paramref name="imageId"/>, each once; 0 without a readable file.</summary>
     public static float LoadProgressPercentage(IFileSystem fs, string imageId, string progressFolderPath) =>
         Read(fs, progressFolderPath, imageId) is { } saved
-            ? SavedFinds.Keep(saved.FoundNames, CatalogData.AllImagesData.GetValueOrDefault(imageId), imageId, report: false).Count
+            ? SavedFinds.Keep(saved.FoundNames, ImagesDataController.AllImagesData.GetValueOrDefault(imageId), imageId, report: false).Count
             : 0f;
 }
 

@@ -22,7 +22,7 @@ public static class NoInternetDialog
 
     public static NoInternetDialogController Build(Node parent)
     {
-        var (dim, card) = UiDialogs.Create(parent, RootName, "No internet connection", new Vector2(820, 700), closable: true);
+        var (dim, card) = UiDialogs.Create(parent, RootName, "You are offline", new Vector2(820, 700), closable: true);
         LocalizedText.Attach(card.Find("Title")!.GetComponent<Label>()!);
         var background = UiButtons.Bind(dim, dim.GetComponent<Image>()!);
         card.AddComponent<UiClickBlocker>();
@@ -30,7 +30,7 @@ public static class NoInternetDialog
 
         var messageNode = UiNodes.TopBand(card, "Message", 160, UiMetrics.Padding * 2 + 120);
         messageNode.Rect.SizeDelta = new Vector2(-UiMetrics.Padding * 4, 160);
-        var message = UiText.Add(messageNode, "This needs the internet. Connect, and the game goes on by itself.", TextRole.Body,
+        var message = UiText.Add(messageNode, "Connect to the internet and try again.", TextRole.Body,
             UiPalette.SecondaryText);
         LocalizedText.Attach(message);
 
