@@ -28,6 +28,23 @@ public class HeaderTests
     }
 
     [Fact]
+    public void A_header_that_levels_the_player_up_as_it_appears_counts_the_hints_of_the_new_level()
+    {
+        var page = new GalleryPage();
+        PlayerPrefs.SetInt(PrefsKeys.NumberOfHintsPrefsKey, 1);
+        PlayerPrefs.SetInt(PrefsKeys.CurrentUserLevelPrefsKey, 1);
+        PlayerPrefs.SetInt(PrefsKeys.NumberOfStarsForCurrentLevelPrefsKey, 3);
+        PlayerPrefs.SetInt(PrefsKeys.MaxNumberOfStarsForCurrentLevelPrefsKey, 3);
+        page.Open();
+        page.Host.RunFor(0.5);
+
+        var header = page.Layout.Header;
+        Assert.Equal("2", header.LevelBar.LevelText!.Text);
+        Assert.Equal(2, PlayerPrefs.GetInt(PrefsKeys.NumberOfHintsPrefsKey));
+        Assert.Equal("2", header.NumberOfHintsText.Text);
+    }
+
+    [Fact]
     public void The_bulb_answers_where_it_is_and_the_manager_keeps_it_for_the_reward_s_flight()
     {
         var page = new GalleryPage();

@@ -49,8 +49,9 @@ public class HeaderControl : Component
         CustomEvents.showCategoriesBarEvent.AddListener(ShowCategoriesWrapper);
         CustomEvents.setHintNumberInGameplayEvent.AddListener(SetNumberOfHintsText);
         CustomEvents.localizeTextInstantEvent.AddListener(LocalizeHeaderText);
-        SetNumberOfHintsText();
+        // The level check may grant hints: count them after it.
         progresController?.SetLevelValues();
+        SetNumberOfHintsText();
         CategoriesWrapper?.SetActive(GalleryCatalog.HasDownloadedBundles);
     }
 
