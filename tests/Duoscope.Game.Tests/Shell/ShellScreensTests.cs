@@ -298,12 +298,17 @@ public class ShellScreensTests
     [Fact]
     public void Statistics_show_the_stored_figures_each_time_the_screen_opens()
     {
-        var page = Page(() => PlayerPrefs.SetInt("StarsCounter", 7));
-        page.Add("Done 1", "Food", 100, ImageState.completed);
+        var page = Page(() =>
+        {
+            PlayerPrefs.SetInt("StarsCounter", 7);
+            PlayerPrefs.SetInt("LevelFinishedPic 2", 1);
+        });
         OpenSettings(page);
         var screens = page.Layout.Screens;
         Press(page, screens.SettingsList.Statistic.Node);
 
+        // The grid is hidden behind the settings, yet its count is the one shown.
+        Assert.Equal("1", screens.ImagesCompleted.Text);
         Assert.Equal("0", screens.Mistakes.Text);
         Assert.Equal("7", screens.Stars.Text);
         Assert.Matches(@"^\d+d : \d+h : \d+m$", screens.TotalTime.Text);

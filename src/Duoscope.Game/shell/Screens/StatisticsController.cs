@@ -4,6 +4,7 @@ using Duoscope.Engine.Storage;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
+using Duoscope.Game.Gallery;
 using Duoscope.Game.Progression;
 
 namespace Duoscope.Game.Shell;
@@ -19,6 +20,8 @@ public class StatisticsController : Component
     protected override void OnEnable()
     {
         CustomEvents.setNumberOfCompletedImagesEvent.AddListener(SetNumberOfCompletedImages);
+        // The grid answers only while active, and the settings hide it: count here first.
+        SetNumberOfCompletedImages(GridController.CountCompletedImages());
         CustomEvents.getNumberOfCompletedImagesEvent.Invoke();
         if (Stars is not null) Stars.Text = UserBalanceManager.Stars.GetTotalNumberOfStars().ToString(CultureInfo.InvariantCulture);
         if (Mistakes is not null) Mistakes.Text = PlayerPrefs.GetInt(PrefsKeys.MistakesCounterPrefsKey, 0).ToString(CultureInfo.InvariantCulture);
