@@ -77,6 +77,11 @@ public class GridController : Component
         CustomEvents.sortGalerryByImageStateEvent.AddListener(SortGalleryByImageState);
         CustomEvents.getNumberOfCompletedImagesEvent.AddListener(GetNumberOfCompletedImages);
         StartRoutine(ReportUnfinishedImages());
+        if (_layoutFreezePending)
+        {
+            _layoutFreezePending = false;
+            RestartLayoutFreeze();
+        }
     }
 
     protected override void OnDisable()
@@ -217,7 +222,18 @@ public class GridController : Component
     }
 
     /// <summary>The row layout stays on for a moment after a reset, then lets the recycling move rows freely.</summary>
-    public void RestartLayoutFreeze() => RestartRoutine(ref disableVerticalLayout, DisableVerticalLayoutGroup());
+    public void RestartLayoutFreeze()
+    {
+        // A reset while the grid is hidden (settings to statistics) would leave the rows frozen: end it on showing.
+        if (!Node.ActiveInHierarchy)
+        {
+            _layoutFreezePending = true;
+            return;
+        }
+        RestartRoutine(ref disableVerticalLayout, DisableVerticalLayoutGroup());
+    }
+
+    private bool _layoutFreezePending;
 
     private static readonly WaitForSeconds LayoutFreezeWait = new(0.1f);
 

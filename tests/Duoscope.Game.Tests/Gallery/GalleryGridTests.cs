@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duoscope.Game.Core;
 using Duoscope.Game.Gallery;
+using Duoscope.Game.Shell;
 
 namespace Duoscope.Game.Tests.Gallery;
 
@@ -58,6 +59,32 @@ public class GalleryGridTests
         page.Host.RunFor(1);
         Assert.Equal("Pic 0", page.Cell("Image 0").Record!.UniqueImageId);
         Assert.True(Overlaps(page.Cell("Image 0").Rect.WorldBounds, view));
+    }
+
+    [Fact]
+    public void After_the_statistics_screen_the_grid_still_scrolls_to_its_last_picture()
+    {
+        var page = new GalleryPage(900, 1600);
+        page.AddMany(64);
+        page.Open();
+        // Settings to statistics resets the hidden grid; back home it must loop its rows again.
+        page.Press(page.Layout.Footer.Tabs[FooterController.SettingsTab]);
+        page.Host.RunFor(1.1);
+        page.Game.Tap(page.Layout.Screens.SettingsList.Statistic.Node.Rect.WorldBounds.Center);
+        page.Host.RunFor(0.5);
+        Assert.True(page.Layout.Screens.Statistic.ActiveSelf);
+        page.Press(page.Layout.Footer.Tabs[FooterController.GalleryTab]);
+        page.Host.RunFor(1.1);
+
+        var view = page.Layout.ScrollView.Rect.WorldBounds;
+        for (int notch = 0; notch < 60; notch++)
+        {
+            page.Host.Input.MousePosition = view.Center;
+            page.Host.Input.ScrollWheel(-1);
+            page.Host.Step(2);
+            AssertVisibleCellsInPlace(page, view);
+        }
+        Assert.Contains(page.Cells, c => c.Node.ActiveInHierarchy && c.Record?.UniqueImageId == "Pic 63" && Overlaps(c.Rect.WorldBounds, view));
     }
 
     // A cell named "Image N" shows picture N, and cells lie in reading order: row N / 3 below row N / 3 − 1.
