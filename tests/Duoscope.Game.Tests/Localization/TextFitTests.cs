@@ -71,6 +71,38 @@ public class TextFitTests
         AssertFits(language, [screen.Layout.FieldCanvas, ui]);
     }
 
+    [Fact]
+    public void Every_dialog_title_stays_clear_of_its_close_cross()
+    {
+        new Gallery.GalleryPage(600, 1300).Open();
+        var cards = Cards(Engine.Scenes.SceneManager.GetActiveScene().Roots).ToList();
+        var screen = new PlayScreen(width: 600, height: 1300);
+        screen.Open(screen.AddPicture());
+        screen.Host.Step(3);
+        cards.AddRange(Cards(Engine.Scenes.SceneManager.GetActiveScene().Roots));
+
+        Assert.Contains(cards, c => c.Path.Contains("QuitDialog", StringComparison.Ordinal));
+        var overlapping = cards
+            .Where(c => Overlaps(c.Find("Title")!.Rect.WorldBounds, c.Find("CloseButton")!.Rect.WorldBounds))
+            .Select(c => c.Path);
+        Assert.Empty(overlapping);
+    }
+
+    // Every node holding both a title and a close cross, shown or not.
+    private static IEnumerable<Engine.Nodes.Node> Cards(IEnumerable<Engine.Nodes.Node> roots)
+    {
+        var pending = new Stack<Engine.Nodes.Node>(roots);
+        while (pending.Count > 0)
+        {
+            var node = pending.Pop();
+            if (node.Find("Title") is not null && node.Find("CloseButton") is not null) yield return node;
+            foreach (var child in node.Children) pending.Push(child);
+        }
+    }
+
+    private static bool Overlaps(Engine.Nodes.RectF a, Engine.Nodes.RectF b) =>
+        a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
+
     private static ShapingTextEngine TextEngine() =>
         new(new Engine.Rendering.HeadlessGraphicsDevice(), Path.Combine(ContentLocator.Require(), ContentLocator.FontsFolder));
 

@@ -119,7 +119,7 @@ public static class GalleryScreensLayout
 
     public static Dialogs BuildDialogs(Node canvas)
     {
-        var (quit, quitCard) = UiDialogs.Create(canvas, "QuitDialog", "Leaving so soon?", new Vector2(820, 600));
+        var (quit, quitCard) = UiDialogs.Create(canvas, "QuitDialog", "Leaving so soon?", new Vector2(820, 600), closable: true);
         UiText.Box(quitCard, "Body", "Your progress is saved. Do you want to quit the game?", TextRole.Body, UiPalette.SecondaryText,
             new Vector2(700, 140), new Vector2(0, 60));
         var keep = UiButtons.Primary(quitCard, "ContinueButton", "Keep playing", new Vector2(0.5f, 0), new Vector2(0, 200), 700);
@@ -142,7 +142,7 @@ public static class GalleryScreensLayout
     {
         var root = UiShapes.Dim(canvas, "GamesServiceScreen");
 
-        var (leaderboard, board) = UiDialogs.Create(root, "LeaderboardView", "LEADERBOARD", new Vector2(860, 720));
+        var (leaderboard, board) = UiDialogs.Create(root, "LeaderboardView", "LEADERBOARD", new Vector2(860, 720), closable: true);
         UiButtons.IconImage(board, "Trophy", "trophy", 128, UiPalette.DeepGold, new Vector2(0, 110));
         UiText.Box(board, "Caption", "Pictures finished", TextRole.Label, UiPalette.SecondaryText, new Vector2(700, 60), new Vector2(0, 0));
         var score = UiText.Box(board, "Score", "0", TextRole.Title, UiPalette.Text, new Vector2(700, 120), new Vector2(0, -90));
@@ -150,7 +150,7 @@ public static class GalleryScreensLayout
         UiText.Box(board, "Rank", "You · #1 on this computer", TextRole.Body, UiPalette.SecondaryText, new Vector2(700, 60), new Vector2(0, -200));
         var closeBoard = CloseCross(board);
 
-        var (achievements, list) = UiDialogs.Create(root, "AchievementsView", "ACHIEVEMENTS", new Vector2(860, 1240));
+        var (achievements, list) = UiDialogs.Create(root, "AchievementsView", "ACHIEVEMENTS", new Vector2(860, 1240), closable: true);
         var texts = new Label[GamesServiceViews.Milestones.Length];
         var bars = new Image[texts.Length];
         var marks = new Node[texts.Length];
