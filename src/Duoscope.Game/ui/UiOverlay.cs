@@ -1,5 +1,6 @@
 using Duoscope.Engine.Canvas;
 using Duoscope.Engine.Nodes;
+using Duoscope.Engine.Scenes;
 
 namespace Duoscope.Game.Ui;
 
@@ -10,6 +11,10 @@ public static class UiOverlay
 
     /// <summary>Overlays hold one centred dialog card: this much height keeps it in view at any window shape.</summary>
     public const float ColumnHeight = 1300;
+
+    /// <summary>Whether an overlay is up: what it covers must not react to the back key meanwhile.</summary>
+    public static bool IsShowing =>
+        SceneManager.KeptScene.Roots.Any(r => r is { IsDestroyed: false, ActiveSelf: true } && r.GetComponent<ScreenCanvas>() is { SortOrder: >= SortOrder });
 
     public static Node Create(string name, int sortOrder = SortOrder)
     {

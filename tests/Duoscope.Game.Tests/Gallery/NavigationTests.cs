@@ -40,6 +40,24 @@ public class NavigationTests
     }
 
     [Fact]
+    public void The_back_key_leaves_the_screens_alone_while_a_system_form_is_over_them()
+    {
+        var page = new GalleryPage();
+        page.Open();
+        page.Press(page.Layout.Footer.Tabs[FooterController.SettingsTab]);
+        page.Host.RunFor(1.1);
+        var form = Game.Ui.UiOverlay.Create("ConsentForm");
+
+        page.BackKey();
+        Assert.True(page.Layout.Screens.Settings.ActiveSelf);
+
+        form.Destroy();
+        page.Host.Step(1);
+        page.BackKey();
+        Assert.True(page.Layout.GalleryWrapper.ActiveSelf);
+    }
+
+    [Fact]
     public void A_highlight_index_outside_the_tabs_goes_to_the_spare_place() =>
         Assert.Equal(-345f, FooterAnimationController.HighlightPosition(7));
 

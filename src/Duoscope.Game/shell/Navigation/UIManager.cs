@@ -10,6 +10,7 @@ using Duoscope.Engine.Storage;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
 using Duoscope.Game.Gallery;
+using Duoscope.Game.Ui;
 
 namespace Duoscope.Game.Shell;
 
@@ -85,6 +86,8 @@ public class UIManager : Component
     public void OnBackKey()
     {
         if (DialogController.instance is { disableBack: true } || HashtagTutorial is { ActiveSelf: true }) return;
+        // A system form (consent, native dialog) is answered by its own buttons; the screens beneath stay put.
+        if (UiOverlay.IsShowing) return;
         if (BackToGalleryTutorial is { ActiveSelf: true })
         {
             curentScreen = ScreenState.galleryScreen;
