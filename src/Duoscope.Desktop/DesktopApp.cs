@@ -82,8 +82,14 @@ public static class DesktopApp
         GameStart.Run(context, host);
 
         var schedule = new RunSchedule(options);
+        var cycle = options.CyclePictures is int count ? new PictureCycle(count, () => window.Graphics.LiveTextureCount) : null;
         window.FrameFinished += elapsed =>
         {
+            if (cycle is not null)
+            {
+                cycle.OnFrame(elapsed);
+                if (cycle.Finished) window.RequestClose();
+            }
             switch (schedule.Next(elapsed, window.Renderer.FramesRendered))
             {
                 case RunSchedule.Step.Capture:
@@ -97,7 +103,8 @@ public static class DesktopApp
         window.Run(host);
         host.Shutdown();
         if (!schedule.Succeeded) Log.Error("the run ended without its requested capture");
-        return schedule.Succeeded ? 0 : 1;
+        if (cycle is { Succeeded: false }) Log.Error("the run ended before its picture cycle finished");
+        return schedule.Succeeded && cycle is null or { Succeeded: true } ? 0 : 1;
     }
 
     /// <summary>The text engine over the shipped fonts; without them the game still runs, showing no text.</summary>

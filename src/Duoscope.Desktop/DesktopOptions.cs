@@ -36,6 +36,9 @@ public sealed class DesktopOptions
 
     /// <summary>Whether a consent form is required here: --consent-region, else the DUOSCOPE_CONSENT_REGION setting, else not.</summary>
     public ConsentRegion ConsentRegion { get; private set; } = RegionFromSetting();
+
+    /// <summary>Opens this many pictures of the gallery order one after another, logging memory after each, then exits.</summary>
+    public int? CyclePictures { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>True when this run captures something and then ends by itself.</summary>
@@ -63,6 +66,7 @@ public sealed class DesktopOptions
           --remote-config SOURCE remote configuration from this file or http(s) URL (default: the shipped one)
           --fail-analytics-check make the analytics dependency check fail
           --consent-region R     eea (a consent form is required) or other (default: $DUOSCOPE_CONSENT_REGION, else other)
+          --cycle-pictures N     open N pictures one after another, log memory after each, then exit
           --help                 show this help
 
         Keys: Escape back (it quits from the play screen while the game has no gallery), F11 fullscreen,
@@ -116,6 +120,7 @@ public sealed class DesktopOptions
                 case "--dump-tree": o.DumpTreeFile = NonEmpty(name, Value()); break;
                 case "--open-image": o.OpenImageId = ParseImageId(Value()); break;
                 case "--consent-region": o.ConsentRegion = ParseRegion(Value()) ?? throw new DesktopOptionsException("--consent-region wants eea or other"); break;
+                case "--cycle-pictures": o.CyclePictures = ParseCount(name, Value()); break;
                 default:
                     throw new DesktopOptionsException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument {arg}");
             }
@@ -159,6 +164,9 @@ public sealed class DesktopOptions
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
             ? n
             : throw new DesktopOptionsException($"{name} wants a whole number, not \"{value}\"");
+
+    private static int ParseCount(string name, string value) =>
+        ParseInt(name, value) is var n and > 0 ? n : throw new DesktopOptionsException($"{name} wants a count of 1 or more, not \"{value}\"");
 
     private static float ParseSeconds(string name, string value) =>
         float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float s) && float.IsFinite(s)
@@ -227,6 +235,7 @@ public sealed class DesktopOptions
         Add("--remote-config", RemoteConfig);
         Add("--fail-analytics-check", FailAnalyticsCheck);
         Add("--consent-region", ConsentRegion == ConsentRegion.Eea ? "eea" : null);
+        Add("--cycle-pictures", CyclePictures);
         return sb.ToString().TrimStart();
     }
 }

@@ -1,6 +1,9 @@
 using Duoscope.Desktop;
 using Duoscope.Engine.Logging;
 
+// First, before any picture is decoded.
+CAllocatorTuning.Apply();
+
 DesktopOptions options;
 try
 {

@@ -11,7 +11,7 @@ public class DesktopOptionsTests
         {
             "--data-dir", "/tmp/d", "--window", "450x975", "--offline", "--locale", "pt_BR", "--content-url", "http://localhost:8080/c/",
             "--seed", "-7", "--log-level", "warning", "--screenshot", "s.png", "--after", "1.5", "--exit-after", "9",
-            "--dump-tree", "t.json", "--open-image", "Food 21", "--test-layout", "--consent-region", "EEA",
+            "--dump-tree", "t.json", "--open-image", "Food 21", "--test-layout", "--consent-region", "EEA", "--cycle-pictures", "3",
         });
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal((450, 975), o.WindowSize);
@@ -27,6 +27,7 @@ public class DesktopOptionsTests
         Assert.Equal("Food 21", o.OpenImageId);
         Assert.True(o.TestLayout);
         Assert.Equal(Duoscope.Platform.Desktop.Consent.ConsentRegion.Eea, o.ConsentRegion);
+        Assert.Equal(3, o.CyclePictures);
         Assert.False(o.Help);
 
         // The logged form reads back to the same options.
@@ -71,6 +72,8 @@ public class DesktopOptionsTests
     [InlineData("--open-image", "../../etc")]
     [InlineData("--open-image", "a/b")]
     [InlineData("--open-image", "..")]
+    [InlineData("--cycle-pictures", "0")]
+    [InlineData("--cycle-pictures", "many")]
     [InlineData("--bogus", "1")]
     [InlineData("stray", "--offline")]
     public void Bad_command_lines_are_refused_naming_the_problem(string first, string second)

@@ -112,9 +112,11 @@ public sealed class CatalogLoad(ContentRuntime runtime, TextResources? resources
     }
 
     /// <summary>The first picture of the gallery order (highest order value, then by identifier), or null for an empty catalog.</summary>
-    public static MainImageModel? FirstInOrder() =>
+    public static MainImageModel? FirstInOrder() => InOrder().FirstOrDefault();
+
+    /// <summary>Every picture of the catalog in the gallery order (highest order value, then by identifier).</summary>
+    public static IEnumerable<MainImageModel> InOrder() =>
         ImagesDataController.AllImagesData.Values
             .OrderByDescending(m => m.OrderValue)
-            .ThenBy(m => m.UniqueImageId, StringComparer.Ordinal)
-            .FirstOrDefault();
+            .ThenBy(m => m.UniqueImageId, StringComparer.Ordinal);
 }
