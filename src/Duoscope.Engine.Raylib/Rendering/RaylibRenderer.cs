@@ -48,6 +48,9 @@ public sealed class RaylibRenderer : IRenderer
 
     public FrameStats LastFrame { get; private set; }
 
+    /// <summary>A screenshot waits for the next drawn frame.</summary>
+    public bool ScreenshotPending => _screenshots.Count > 0;
+
     /// <summary>Saves the next rendered frame as a PNG at <paramref name="path"/>; <paramref name="done"/> gets the path and whether it worked.</summary>
     public void RequestScreenshot(string path, Action<string, bool>? done = null) =>
         _screenshots.Enqueue(new ScreenshotRequest(Path.GetFullPath(path), done));

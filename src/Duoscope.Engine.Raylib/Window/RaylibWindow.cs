@@ -13,18 +13,28 @@ namespace Duoscope.Engine.Raylib.Window;
 /// <summary>
 /// The desktop window: a portrait, phone-shaped, resizable raylib window and its loop. F11 toggles borderless
 /// fullscreen, F12 saves a screenshot, F3 shows the developer overlay; focus and minimising become the app's
-/// focus and pause; closing the window ends the loop.
+/// focus and pause; closing the window ends the loop. A frame the host leaves undrawn (nothing changed) is not swapped:
+/// the loop only polls events and sleeps out the frame, so an idle screen rests; unfocused, the game runs at a lower rate.
 /// </summary>
 public sealed unsafe class RaylibWindow : IDisposable
 {
     /// <summary>Time between event polls while minimised, when no frames are drawn.</summary>
     private const int MinimisedPollMilliseconds = 50;
 
+    /// <summary>An unchanged screen is still drawn this often, in case the window system lost what it showed.</summary>
+    public const double KeepAliveSeconds = 1.0;
+
+    /// <summary>The frame rate while another window has the focus: the game runs on, with less of the machine.</summary>
+    public const int UnfocusedFps = 30;
+
     private readonly WindowOptions _options;
     private bool _closeRequested;
     private bool _focused = true, _paused;
     private int _vibrations;
     private int _appliedFrameRate = int.MinValue;
+    private double _frameInterval;
+    private double _lastTurn, _lastDrawn;
+    private bool _wasShaking, _overlayWasVisible;
     private bool _disposed;
 
     public RaylibWindow(WindowOptions options)
@@ -88,17 +98,21 @@ public sealed unsafe class RaylibWindow : IDisposable
     public void Run(GameHost host)
     {
         double start = RL.GetTime();
+        _lastTurn = start;
         while (!ShouldClose)
         {
+            double turn = RL.GetTime();
+            float delta = (float)(turn - _lastTurn);
+            _lastTurn = turn;
             HandleDeveloperKeys();
-            ApplyFrameRate();
             TrackFocusAndPause(host);
+            ApplyFrameRate();
             if (Handheld.VibrationCount != _vibrations)
             {
                 _vibrations = Handheld.VibrationCount;
                 Renderer.Shake.Start();
             }
-            Renderer.Shake.Update(RL.GetFrameTime());
+            Renderer.Shake.Update(delta);
 
             if (_paused)
             {
@@ -108,26 +122,49 @@ public sealed unsafe class RaylibWindow : IDisposable
             }
             else
             {
-                long before = Renderer.FramesRendered;
+                if (NeedsRedraw(turn)) host.RequestRedraw();
                 host.RunFrame();
-                // A frame that drew nothing still has to swap, poll events and keep the pace.
-                if (Renderer.FramesRendered == before)
+                if (host.LastFrameDrawn)
                 {
-                    RL.BeginDrawing();
-                    RL.EndDrawing();
+                    _lastDrawn = RL.GetTime();
+                }
+                else
+                {
+                    // Nothing changed: no swap, only the events and the rest of the frame's time asleep.
+                    RL.PollInputEvents();
+                    double rest = turn + _frameInterval - RL.GetTime();
+                    if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
                 }
             }
             FrameFinished?.Invoke(RL.GetTime() - start);
         }
     }
 
-    /// <summary>The game may ask for a frame rate (Time.targetFrameRate); zero or less means the window's default.</summary>
+    /// <summary>What the window shows beyond the game's draw list: a resize, the shake and the overlay, a screenshot, the keep-alive.</summary>
+    private bool NeedsRedraw(double now)
+    {
+        bool shaking = Renderer.Shake.Active, overlay = Renderer.OverlayVisible;
+        // One more frame after the shake or overlay ends, so their last state does not stay on screen.
+        bool redraw = shaking || _wasShaking || overlay || _overlayWasVisible || Renderer.ScreenshotPending || RL.IsWindowResized()
+            || now - _lastDrawn >= KeepAliveSeconds;
+        _wasShaking = shaking;
+        _overlayWasVisible = overlay;
+        return redraw;
+    }
+
+    /// <summary>
+    /// The game may ask for a frame rate (Time.targetFrameRate); zero or less means the window's default. Unfocused, the
+    /// rate is at most <see cref="UnfocusedFps"/>.
+    /// </summary>
     private void ApplyFrameRate()
     {
         int requested = Timing.Time.targetFrameRate;
-        if (requested == _appliedFrameRate) return;
-        _appliedFrameRate = requested;
-        RL.SetTargetFPS(requested > 0 ? requested : _options.TargetFps);
+        int rate = requested > 0 ? requested : _options.TargetFps;
+        if (!_focused) rate = Math.Min(rate, UnfocusedFps);
+        if (rate == _appliedFrameRate) return;
+        _appliedFrameRate = rate;
+        _frameInterval = rate > 0 ? 1.0 / rate : 0;
+        RL.SetTargetFPS(rate);
     }
 
     private void HandleDeveloperKeys()

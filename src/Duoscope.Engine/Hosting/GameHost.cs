@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Duoscope.Engine.App;
 using Duoscope.Engine.Audio;
 using Duoscope.Engine.Components;
@@ -18,6 +20,9 @@ namespace Duoscope.Engine.Hosting;
 /// were live when the frame began; Update; routines; LateUpdate; audio update; systems' Layout phase; draw list cleared and systems' Draw phase;
 /// the renderer; routines waiting for the end of the frame; deferred destroys; scene loads.
 /// A failing component or routine is logged with its node's path and the frame goes on (see <see cref="CallbackErrors"/>).
+/// A frame whose draw list and clear colour match the last frame drawn, with no input and no <see cref="RequestRedraw"/>,
+/// is not handed to the renderer (<see cref="LastFrameDrawn"/> false): an idle screen costs its update, not a redraw,
+/// while animations, routines and timers run on every frame as before.
 /// </summary>
 public class GameHost
 {
@@ -30,6 +35,11 @@ public class GameHost
     private int _rootsKeptVersion = -1;
     private Scene? _rootsScene;
     private bool _shutDown;
+    private DrawCommand[] _drawn = new DrawCommand[256];
+    private int _drawnCount = -1;
+    private Color32 _drawnClear;
+    private Vector2 _lastMouse;
+    private bool _redrawRequested;
 
     public GameHost(IClock clock, IInputBackend input, IRenderer renderer, IGraphicsDevice graphics, IDisplay display, IAudioDevice? audio = null)
     {
@@ -95,6 +105,22 @@ public class GameHost
         }
     }
 
+    /// <summary>When false, every frame is drawn, changed or not.</summary>
+    public bool SkipUnchangedFrames { get; set; } = true;
+
+    /// <summary>Whether the last frame went to the renderer.</summary>
+    public bool LastFrameDrawn { get; private set; }
+
+    public long FramesDrawn { get; private set; }
+
+    public long FramesSkipped { get; private set; }
+
+    /// <summary>
+    /// The next frame is drawn even if its draw list is unchanged: for what the backend shows beyond the list (an
+    /// expose, a resize, its own overlay or effects, a pending screenshot).
+    /// </summary>
+    public void RequestRedraw() => _redrawRequested = true;
+
     /// <summary>True once <see cref="Application.Quit"/> was called: the loop should stop and call <see cref="Shutdown"/>.</summary>
     public bool QuitRequested => Application.IsQuitRequested;
 
@@ -118,11 +144,44 @@ public class GameHost
         RunSystems(FramePhase.Layout);
         DrawList.Clear();
         RunSystems(FramePhase.Draw);
-        _renderer.Render(DrawList, ClearColor);
+        if (NeedsDrawing())
+        {
+            _renderer.Render(DrawList, ClearColor);
+            RememberDrawn();
+            FramesDrawn++;
+            LastFrameDrawn = true;
+        }
+        else
+        {
+            FramesSkipped++;
+            LastFrameDrawn = false;
+        }
 
         RoutineScheduler.StepEndOfFrame();
         Lifecycle.RunDestroys();
         SceneManager.ProcessLoads();
+    }
+
+    private bool NeedsDrawing()
+    {
+        bool input = RawInput.Fingers.Count > 0 || RawInput.KeysDown.Count > 0 || RawInput.Wheel != 0 || RawInput.TypedText.Length > 0
+            || RawInput.MousePosition != _lastMouse;
+        _lastMouse = RawInput.MousePosition;
+        bool forced = _redrawRequested;
+        _redrawRequested = false;
+        if (!SkipUnchangedFrames || forced || input || _drawnCount != DrawList.Count || !ClearColor.Equals(_drawnClear)) return true;
+        // Commands are plain values built from zeroed slots, so equal bytes mean the same picture.
+        return !MemoryMarshal.AsBytes(DrawList.Commands)
+            .SequenceEqual(MemoryMarshal.AsBytes(_drawn.AsSpan(0, _drawnCount)));
+    }
+
+    private void RememberDrawn()
+    {
+        var commands = DrawList.Commands;
+        if (_drawn.Length < commands.Length) _drawn = new DrawCommand[Math.Max(commands.Length, _drawn.Length * 2)];
+        commands.CopyTo(_drawn);
+        _drawnCount = commands.Length;
+        _drawnClear = ClearColor;
     }
 
     private void RunSystems(FramePhase phase)
@@ -169,7 +228,7 @@ public class GameHost
         {
             CallbackErrors.Report(e, "Application.quitting handler", node: null);
         }
-        Log.Info("Shut down");
+        Log.Info($"Shut down: {FramesDrawn} frames drawn, {FramesSkipped} unchanged and not drawn");
     }
 
     private void Broadcast(string name, Action<Component> call)
