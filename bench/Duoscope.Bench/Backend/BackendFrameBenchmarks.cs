@@ -20,9 +20,11 @@ using RL = Raylib_cs.Raylib;
 namespace Duoscope.Bench.Backend;
 
 /// <summary>
-/// One frame in the real window (run under a display, e.g. xvfb-run): a bare raylib loop drawing two 2048 x 2048 pictures,
-/// against the engine drawing the same two pictures through its UI, draw list and renderer, alone and with a page of text
-/// whose glyphs are already in the atlas. Frames are not capped, so the figures are the frame cost itself.
+/// One frame in the real window (run under a display, e.g. xvfb-run): the engine drawing two 2048 x 2048 pictures through
+/// its UI, draw list and renderer, alone and with a page of text whose glyphs are already in the atlas, against a bare
+/// raylib loop drawing the same quads from the same textures and glyph pages (taken once from the engine's draw list) with
+/// DrawTexturePro. Every engine frame is drawn (no skipping of unchanged frames) and frames are not capped, so the figures
+/// are the frame cost itself. Goal: the engine within 1.3x of the bare loop.
 /// </summary>
 [MemoryDiagnoser]
 public class BackendFrameBenchmarks
@@ -34,8 +36,10 @@ public class BackendFrameBenchmarks
     private ShapingTextEngine? _text;
     private GameHost _host = null!;
     private Node _page = null!;
-    private Texture2D _top, _bottom;
-    private Rectangle _topRect, _bottomRect;
+    private BareQuad[] _bare = [];
+
+    /// <summary>One quad as a bare program would draw it: texture, source and destination in window pixels, tint.</summary>
+    private readonly record struct BareQuad(Texture2D Texture, Rectangle Source, Rectangle Destination, Color Tint);
 
     [Params(false, true)]
     public bool WithText { get; set; }
@@ -48,14 +52,11 @@ public class BackendFrameBenchmarks
         var graphics = _window.Graphics;
         int top = graphics.CreateTexture(Picture(0));
         int bottom = graphics.CreateTexture(Picture(1));
-        graphics.TryGetTexture(top, out _top);
-        graphics.TryGetTexture(bottom, out _bottom);
-        _topRect = new Rectangle(0, 0, WindowWidth, WindowHeight / 2f);
-        _bottomRect = new Rectangle(0, WindowHeight / 2f, WindowWidth, WindowHeight / 2f);
 
         string fonts = Path.Combine(ContentLocator.Require(), ContentLocator.FontsFolder);
         _text = new ShapingTextEngine(graphics, fonts);
         _host = _window.CreateHost(new SystemClock());
+        _host.SkipUnchangedFrames = false;
         UiSystem.Install(_host, _text);
 
         var root = new Node("Bench");
@@ -74,6 +75,25 @@ public class BackendFrameBenchmarks
         _page.SetActive(WithText);
         // Warm up: layouts cached, glyphs rasterised and uploaded.
         for (int i = 0; i < 5; i++) _host.RunFrame();
+        _bare = BareQuads(_host.DrawList, graphics);
+        int glyphs = _bare.Count(q => q.Texture.Id != _bare[0].Texture.Id && q.Texture.Id != _bare[1].Texture.Id);
+        if (WithText != glyphs > 500) throw new InvalidOperationException($"{glyphs} glyph quads with text {WithText}");
+        Console.WriteLine($"// {_bare.Length} quads, {glyphs} of them glyphs, on {_bare.Select(q => q.Texture.Id).Distinct().Count()} textures");
+    }
+
+    /// <summary>The engine's draw list as plain raylib quads: y flipped to the window's top-left origin.</summary>
+    private static BareQuad[] BareQuads(DrawList list, Engine.Raylib.Rendering.RaylibGraphicsDevice graphics)
+    {
+        var quads = new List<BareQuad>();
+        foreach (ref readonly var c in list.Commands)
+        {
+            if (c.Kind != DrawKind.Quad || !graphics.TryGetTexture(c.Texture, out var texture))
+                throw new InvalidOperationException($"a {c.Kind} of texture {c.Texture} in a screen of pictures and text");
+            var source = new Rectangle(c.U0 * texture.Width, c.V0 * texture.Height, (c.U1 - c.U0) * texture.Width, (c.V1 - c.V0) * texture.Height);
+            var destination = new Rectangle(c.TopLeft.X, WindowHeight - c.TopLeft.Y, c.TopRight.X - c.TopLeft.X, c.TopLeft.Y - c.BottomLeft.Y);
+            quads.Add(new BareQuad(texture, source, destination, new Color(c.Color.R, c.Color.G, c.Color.B, c.Color.A)));
+        }
+        return quads.ToArray();
     }
 
     private static void AddPicture(Node root, string name, int texture, float anchorBottom, float anchorTop)
@@ -111,8 +131,8 @@ public class BackendFrameBenchmarks
     {
         RL.BeginDrawing();
         RL.ClearBackground(Color.Black);
-        RL.DrawTexturePro(_top, new Rectangle(0, 0, PictureSize, PictureSize), _topRect, Vector2.Zero, 0, Color.White);
-        RL.DrawTexturePro(_bottom, new Rectangle(0, 0, PictureSize, PictureSize), _bottomRect, Vector2.Zero, 0, Color.White);
+        foreach (ref readonly var q in _bare.AsSpan())
+            RL.DrawTexturePro(q.Texture, q.Source, q.Destination, Vector2.Zero, 0, q.Tint);
         RL.EndDrawing();
     }
 

@@ -1,39 +1,48 @@
 using System.Collections;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Duoscope.Bench.Ui;
 using Duoscope.Engine;
 using Duoscope.Engine.Components;
 using Duoscope.Engine.Hosting;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Routines;
+using Duoscope.Engine.Text;
 using Duoscope.Engine.Timing;
+using Duoscope.Engine.Ui;
 
 namespace Duoscope.Bench.Core;
 
 /// <summary>
-/// One frame of a 3,000-node tree with 500 updating components (50 of them moving their rect every frame, so cached
-/// geometry is recomputed), 200 routines waiting a frame or a timed wait, and a draw pass that emits one quad per active node.
+/// The engine's whole frame on a real screen: the UI toolkit's 3,000-node <see cref="BusyScreen"/> with its layout, the
+/// real text engine (shaped text, glyph atlas) and the draw list the UI builds; every row has a component updating each
+/// frame (50 of them pulse their picture, so geometry and the draw list change), and 200 routines wait a frame or a timed
+/// wait. The renderer is left out: the backend's share is measured by BackendFrameBenchmarks. Goal: 10 % of a 60 fps frame.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmark
 {
-    private const int Nodes = 3000;
-    private const int Updaters = 500;
     private const int Movers = 50;
     private const int Routines = 200;
 
-    private HeadlessHost _host = null!;
+    private GameHost _host = null!;
+    private ManualClock _clock = null!;
+    private ShapingTextEngine _text = null!;
 
-    private sealed class Ticker : Component
+    private sealed class RowTicker : Component
     {
         public float Elapsed;
-        public bool Moves;
+        public Node? Pulsing;
 
         protected override void Update()
         {
             Elapsed += Time.deltaTime;
-            if (Moves) Rect.AnchoredPosition = new Vector2(MathF.Sin(Elapsed) * 10, 0);
+            if (Pulsing is not null)
+            {
+                float s = 1 + 0.1f * MathF.Sin(Elapsed * 6);
+                Pulsing.Rect.LocalScale = new Vector3(s, s, 1);
+            }
         }
     }
 
@@ -61,82 +70,61 @@ public class FrameBenchmark
         }
     }
 
-    /// <summary>Stands in for the UI toolkit's draw pass: walks the roots and adds a quad per active node.</summary>
-    private sealed class QuadPerNode : IFrameSystem
-    {
-        public void RunPhase(FramePhase phase, GameHost host)
-        {
-            if (phase != FramePhase.Draw) return;
-            var roots = host.RootNodes;
-            for (int i = 0; i < roots.Count; i++) Draw(roots[i], host.DrawList);
-        }
-
-        private static void Draw(Node node, DrawList list)
-        {
-            if (!node.ActiveInHierarchy) return;
-            Span<Vector2> corners = stackalloc Vector2[4];
-            node.Rect.GetWorldCorners(corners);
-            ref var quad = ref list.Add(DrawKind.Quad);
-            quad.BottomLeft = corners[0];
-            quad.TopLeft = corners[1];
-            quad.TopRight = corners[2];
-            quad.BottomRight = corners[3];
-            var children = node.Children;
-            for (int i = 0; i < children.Count; i++) Draw(children[i], list);
-        }
-    }
-
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
-        Time.targetFrameRate = 60;
-        _host.AddSystem(new QuadPerNode());
+        StaticState.ResetAll();
+        _clock = new ManualClock();
+        var graphics = new HeadlessGraphicsDevice();
+        _host = new GameHost(_clock, new ScriptedInputBackend(), new NullRenderer(), graphics, new FixedDisplay(1080, 2340));
+        string fonts = ShippedFonts.FindFolder(AppContext.BaseDirectory)
+                       ?? throw new InvalidOperationException("content/fonts not found above " + AppContext.BaseDirectory);
+        _text = new ShapingTextEngine(graphics, fonts);
+        UiSystem.Install(_host, _text);
+        var canvas = BusyScreen.Build();
+        new Node("EventSystem").AddComponent<EventSystem>();
 
-        // 30 screens x 4 panels x 24 leaves, plus the canvas, screens and panels: 3,000 nodes in all.
-        var all = new List<Node>();
-        var canvas = new Node("Canvas");
-        canvas.Rect.SizeDelta = new Vector2(946, 2048);
-        canvas.Rect.LocalScale = new Vector3(0.5f, 0.5f, 1);
-        all.Add(canvas);
-        while (all.Count < Nodes)
+        var tickers = new List<RowTicker>();
+        int index = 0;
+        foreach (var row in BusyScreen.Rows(canvas))
         {
-            var screen = new Node("Screen", canvas);
-            screen.Rect.Stretch();
-            all.Add(screen);
-            for (int p = 0; p < 4 && all.Count < Nodes; p++)
-            {
-                var panel = new Node("Panel", screen);
-                all.Add(panel);
-                for (int l = 0; l < 24 && all.Count < Nodes; l++) all.Add(new Node("Leaf", panel));
-            }
-        }
-
-        var tickers = new List<Ticker>();
-        for (int i = 0; i < Updaters; i++)
-        {
-            var ticker = all[i * (Nodes / Updaters) + 1].AddComponent<Ticker>();
-            ticker.Moves = i < Movers;
+            var ticker = row.AddComponent<RowTicker>();
+            if (index++ % (BusyScreen.ListCount * BusyScreen.RowsPerList / Movers) == 0) ticker.Pulsing = row.Find("Picture");
             tickers.Add(ticker);
         }
         for (int i = 0; i < Routines; i++)
         {
-            var waiter = all[i * (Nodes / Routines) + 2].AddComponent<Waiter>();
+            var waiter = tickers[i * tickers.Count / Routines].Node.AddComponent<Waiter>();
             waiter.StartRoutine(i % 2 == 0 ? waiter.EveryFrame() : waiter.Timed());
         }
 
-        // Warm up: starts, list growth, first geometry.
-        _host.Step(120);
-        if (tickers.Any(t => t.Elapsed <= 0)) throw new InvalidOperationException("some components never updated");
+        // Warm up: starts, list growth, shaped layouts, glyphs in the atlas.
+        for (int i = 0; i < 120; i++) Frame();
+        int nodes = BusyScreen.CountNodes(_host.RootNodes);
+        if (nodes < 3000 || tickers.Any(t => t.Elapsed <= 0) || tickers.Count(t => t.Pulsing != null) < Movers)
+            throw new InvalidOperationException($"the screen is not as measured: {nodes} nodes");
+        Console.WriteLine($"// {nodes} nodes, {tickers.Count} updating rows, {_host.DrawList.Count} draw commands, {_text.CachedLayouts} shaped layouts");
     }
 
     [GlobalCleanup]
-    public void Cleanup() => StaticState.ResetAll();
+    public void Cleanup()
+    {
+        _host.Shutdown();
+        _text.Dispose();
+        StaticState.ResetAll();
+    }
 
     [Benchmark]
-    public void Frame() => _host.Step();
+    public void Frame()
+    {
+        _clock.Advance(1.0 / 60);
+        _host.RunFrame();
+    }
 
     /// <summary>Allocation over a long steady run: the figure is bytes per 600 frames.</summary>
     [Benchmark]
-    public void SixHundredFrames() => _host.Step(600);
+    public void SixHundredFrames()
+    {
+        for (int i = 0; i < 600; i++) Frame();
+    }
 }
