@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Duoscope.Desktop;
 using Duoscope.Bench.Ui;
 using Duoscope.Engine;
 using Duoscope.Engine.Components;
@@ -77,9 +78,7 @@ public class FrameBenchmark
         _clock = new ManualClock();
         var graphics = new HeadlessGraphicsDevice();
         _host = new GameHost(_clock, new ScriptedInputBackend(), new NullRenderer(), graphics, new FixedDisplay(1080, 2340));
-        string fonts = ShippedFonts.FindFolder(AppContext.BaseDirectory)
-                       ?? throw new InvalidOperationException("content/fonts not found above " + AppContext.BaseDirectory);
-        _text = new ShapingTextEngine(graphics, fonts);
+        _text = new ShapingTextEngine(graphics, Path.Combine(ContentLocator.Require(), ContentLocator.FontsFolder));
         UiSystem.Install(_host, _text);
         var canvas = BusyScreen.Build();
         new Node("EventSystem").AddComponent<EventSystem>();

@@ -1,81 +1,74 @@
 using BenchmarkDotNet.Attributes;
-using Duoscope.Bench.Ui;
+using Duoscope.Desktop;
 using Duoscope.Engine;
 using Duoscope.Engine.Content;
 using Duoscope.Engine.Hosting;
-using Duoscope.Engine.Rendering;
+using Duoscope.Engine.Raylib.Window;
 using Duoscope.Engine.Scenes;
+using Duoscope.Engine.Text;
 using Duoscope.Engine.Timing;
 using Duoscope.Engine.Ui;
-using Duoscope.Game.Core;
 using Duoscope.Game.Play;
 using Duoscope.Game.Scenes;
 
 namespace Duoscope.Bench.Play;
 
 /// <summary>
-/// The play screen over the shipped content, through the real content system with its cache already filled:
-/// opening the first picture of the gallery order until the loading overlay hides, and the steady frames after it.
-/// Measured frames run back to back (no display pacing); the setup also opens the picture once at a 60 Hz pace and
-/// prints how many frames and milliseconds that took (<see cref="FramesToOpen"/>).
+/// The play screen over the shipped content in the real window (run under a display, e.g. xvfb-run), on the system
+/// clock, through the window's decoder, upload and renderer and the real text engine, with the bundle cache already
+/// filled: opening the first picture of the gallery order until it shows (goal: 0.25 s) and until taps on it count
+/// (which includes the play screen's start-up blocker), and the steady frames after it, each drawn. Frames are not capped.
+/// The setup prints what the steady frames allocate on every thread (the pool's decoders and timers too).
 /// </summary>
 [MemoryDiagnoser]
 public class PlayOpenBenchmarks
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "duoscope-bench-play-" + Environment.ProcessId);
+    private RaylibWindow _window = null!;
+    private ShapingTextEngine _text = null!;
     private GameHost _host = null!;
-    private ManualClock _clock = null!;
     private ContentRuntime _runtime = null!;
-
-    /// <summary>Frames from the request to open until the overlay hid, in the last opening.</summary>
-    public static int FramesToOpen { get; private set; }
 
     [GlobalSetup]
     public void Setup()
     {
         StaticState.ResetAll();
-        _clock = new ManualClock();
-        var graphics = new HeadlessGraphicsDevice();
-        _host = new GameHost(_clock, new ScriptedInputBackend(), new NullRenderer(), graphics, new FixedDisplay(1080, 2280));
-        UiSystem.Install(_host, new MonospaceTextEngine());
-        _runtime = ShippedContentGame.Start(_host, graphics, _data);
+        _window = new RaylibWindow(new WindowOptions { Size = (600, 1300), Mute = true, TargetFps = 0 });
+        _host = _window.CreateHost(new SystemClock());
+        _host.SkipUnchangedFrames = false;
+        _text = new ShapingTextEngine(_window.Graphics, Path.Combine(ContentLocator.Require(), ContentLocator.FontsFolder));
+        UiSystem.Install(_host, _text);
+        _runtime = ShippedContentGame.Start(_host, _window.Graphics, _data);
         // The first opening fills the bundle cache; every measured one finds the picture cached.
-        StepUntil(() => PartsController.instance is { PartsBuilt: true });
-        for (int i = 0; i < 90; i++) Step();
+        RunUntil(TapsTaken);
         for (int run = 0; run < 5; run++)
         {
-            OpenPaced();
-            for (int i = 0; i < 90; i++) Step();
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            Open(Shown);
+            double shown = watch.Elapsed.TotalMilliseconds;
+            RunUntil(TapsTaken);
+            Console.WriteLine($"// opening {run + 1}: shown after {shown:F0} ms, taking taps after {watch.Elapsed.TotalMilliseconds:F0} ms");
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) Step();
-        Console.WriteLine($"// steady frames on the main thread: {GC.GetAllocatedBytesForCurrentThread() - before} B over 600 frames");
+        for (int round = 0; round < 3; round++)
+        {
+            SettleAfterOpening();
+            long before = GC.GetTotalAllocatedBytes(precise: true);
+            for (int i = 0; i < 600; i++) _host.RunFrame();
+            Console.WriteLine($"// steady frames on every thread: {GC.GetTotalAllocatedBytes(precise: true) - before} B over 600 frames");
+        }
     }
 
-    /// <summary>One opening at display pace (a frame every 16.7 ms, as a 60 Hz window runs), timed on the wall clock.</summary>
-    private void OpenPaced()
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        SceneManager.LoadScene(GameScenes.GamePlay);
-        int frames = 0;
-        do
-        {
-            long due = (long)((frames + 1) * 1000.0 / 60);
-            Step();
-            frames++;
-            int wait = (int)(due - watch.ElapsedMilliseconds);
-            if (wait > 0) Thread.Sleep(wait);
-        }
-        while (GamePlayScene.Current is not { } layout || layout.Loader.LoaderWrapper.ActiveSelf || PartsController.instance is not { PartsBuilt: true });
-        FramesToOpen = frames;
-        Console.WriteLine($"// at 60 Hz: the overlay hid after {frames} frames, {watch.Elapsed.TotalMilliseconds:F0} ms from the tap");
-    }
+    private static bool Shown() => GamePlayScene.Current is { } layout && PlayScreenReadiness.IsPictureShown(layout);
+
+    private static bool TapsTaken() => GamePlayScene.Current is { } layout && PlayScreenReadiness.AreTapsTaken(layout);
 
     [GlobalCleanup]
     public void Cleanup()
     {
         _host.Shutdown();
         _runtime.Dispose();
+        _text.Dispose();
+        _window.Dispose();
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }
 
@@ -83,43 +76,41 @@ public class PlayOpenBenchmarks
     public void SettleAfterOpening()
     {
         OpenCachedPicture();
-        for (int i = 0; i < 90; i++) Step(); // past the start-up unblock and the layout's first passes
+        // Steady means the opening's work off the main thread is done too: the blurred copy made, half a second gone.
+        RunUntil(() => TapsTaken() && ChoosenImageSetter.instance is { BlurredSprite: not null });
+        var settle = System.Diagnostics.Stopwatch.StartNew();
+        while (settle.ElapsedMilliseconds < 500) _host.RunFrame();
     }
 
-    /// <summary>What a tap on a gallery cell starts: the play scene loads and builds the pair of a cached picture.</summary>
+    /// <summary>What a tap on a gallery cell starts: the play scene loads, the picture is read, decoded, uploaded and shown.</summary>
     [Benchmark]
-    public void OpenCachedPicture()
-    {
-        SceneManager.LoadScene(GameScenes.GamePlay);
-        Step();
-        int frames = 1;
-        while (GamePlayScene.Current is not { } layout || layout.Loader.LoaderWrapper.ActiveSelf || PartsController.instance is not { PartsBuilt: true })
-        {
-            Step();
-            if (++frames > 1_000_000) throw new InvalidOperationException("the picture did not open");
-        }
-    }
+    public void OpenCachedPicture() => Open(Shown);
+
+    /// <summary>The same opening until a tap on the picture counts.</summary>
+    [Benchmark]
+    public void OpenUntilTapsTaken() => Open(TapsTaken);
 
     [Benchmark(OperationsPerInvoke = 100)]
     public void SteadyFrame()
     {
-        for (int i = 0; i < 100; i++) Step();
+        for (int i = 0; i < 100; i++) _host.RunFrame();
     }
 
-    private void StepUntil(Func<bool> done)
+    /// <summary>Loads the play scene (built at the end of the first frame) and runs frames until <paramref name="done"/>.</summary>
+    private void Open(Func<bool> done)
+    {
+        SceneManager.LoadScene(GameScenes.GamePlay);
+        _host.RunFrame();
+        RunUntil(done);
+    }
+
+    private void RunUntil(Func<bool> done)
     {
         var limit = DateTime.UtcNow.AddSeconds(30);
         while (!done())
         {
             if (DateTime.UtcNow > limit) throw new TimeoutException("the play screen did not open within 30 s");
-            Step();
-            Thread.Sleep(1);
+            _host.RunFrame();
         }
-    }
-
-    private void Step()
-    {
-        _clock.Advance(1.0 / 60);
-        _host.RunFrame();
     }
 }
