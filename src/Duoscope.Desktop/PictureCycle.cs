@@ -35,7 +35,7 @@ public sealed class PictureCycle(int count, Func<int> liveTextures)
         if (_shownAt < 0)
         {
             if (_pictureAt < 0 && PlayScreenReadiness.IsPictureShown(layout)) _pictureAt = elapsed;
-            if (_pictureAt < 0 || !PlayScreenReadiness.AreTapsTaken(layout) || ChoosenImageSetter.instance is not { BlurredSprite: not null }) return;
+            if (_pictureAt < 0 || !PlayScreenReadiness.AreTapsTaken(layout) || !PlayScreenReadiness.IsMissBlurMade(layout)) return;
             _shownAt = elapsed;
             Record(elapsed);
             return;

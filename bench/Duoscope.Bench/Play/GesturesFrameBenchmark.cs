@@ -4,6 +4,7 @@ using Duoscope.Bench.Ui;
 using Duoscope.Engine;
 using Duoscope.Engine.Content;
 using Duoscope.Engine.Hosting;
+using Duoscope.Engine.Logging;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Rendering;
 using Duoscope.Engine.Timing;
@@ -17,15 +18,16 @@ namespace Duoscope.Bench.Play;
 
 /// <summary>
 /// Steady frames of the play screen with the first shipped picture open through the game's own entry: ten parts in
-/// both copies, three of them found, a hint marker pulsing and sparkling. Idle; while two fingers pinch back and forth;
-/// and while one finger pans the zoomed copies.
+/// both copies, three of them found, a hint marker pulsing and sparkling. Idle; while two fingers pinch back and forth; while one finger pans the zoomed copies; while
+/// gestures keep starting and ending (a pinch, then a pan, every 40 frames); and while a miss tap lands every 120 frames
+/// (its blur, sound, vibration and counters). Allocation is averaged per frame: the goal is nothing in every mode.
 /// </summary>
 [MemoryDiagnoser]
 public class GesturesFrameBenchmark
 {
-    public enum Gesture { Idle, Pinching, Panning }
+    public enum Gesture { Idle, Pinching, Panning, Starting, MissTapping }
 
-    [Params(Gesture.Idle, Gesture.Pinching, Gesture.Panning)]
+    [Params(Gesture.Idle, Gesture.Pinching, Gesture.Panning, Gesture.Starting, Gesture.MissTapping)]
     public Gesture Mode;
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), "duoscope-bench-gestures-" + Environment.ProcessId);
@@ -34,12 +36,14 @@ public class GesturesFrameBenchmark
     private ScriptedInputBackend _input = null!;
     private ContentRuntime _runtime = null!;
     private int _frame;
-    private Vector2 _bottomCentre;
+    private Vector2 _bottomCentre, _miss;
+    private int _mistakes;
 
     [GlobalSetup]
     public void Setup()
     {
         StaticState.ResetAll();
+        Log.MinimumLevel = LogLevel.Info; // the game's own level: debug lines are not even built
         _clock = new ManualClock();
         _input = new ScriptedInputBackend();
         var graphics = new HeadlessGraphicsDevice();
@@ -64,6 +68,8 @@ public class GesturesFrameBenchmark
 
         var bottomView = layout.ScrollersHolder.Find(ScrollerController.BottomScrollerName)!;
         _bottomCentre = bottomView.Rect.WorldBounds.Center;
+        // Below every part of the bottom copy: a tap there meets only the miss area.
+        _miss = new Vector2(_bottomCentre.X, bottomView.Rect.WorldBounds.Min.Y + 40);
         if (Mode == Gesture.Panning)
         {
             Pinch(_bottomCentre, 200, 900);
@@ -72,7 +78,10 @@ public class GesturesFrameBenchmark
             Step();
         }
         // Warm every cache, pool and particle store before measuring.
-        for (int i = 0; i < 240; i++) Frame();
+        _mistakes = MistakesSoFar();
+        for (int i = 0; i < 480; i++) Frame();
+        if (Mode == Gesture.MissTapping && MistakesSoFar() - _mistakes < 3)
+            throw new InvalidOperationException($"the miss taps were not taken as misses ({MistakesSoFar() - _mistakes} counted)");
     }
 
     [GlobalCleanup]
@@ -82,6 +91,8 @@ public class GesturesFrameBenchmark
         _runtime.Dispose();
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }
+
+    private static int MistakesSoFar() => Duoscope.Engine.Storage.PlayerPrefs.GetInt(Duoscope.Game.Content.PrefsKeys.MistakesCounterPrefsKey, 0);
 
     [Benchmark]
     public void Frame()
@@ -96,6 +107,27 @@ public class GesturesFrameBenchmark
                 break;
             case Gesture.Panning:
                 _input.SetFinger(0, _bottomCentre + new Vector2(200 * MathF.Sin(_frame * 0.05f), 150 * MathF.Cos(_frame * 0.05f)));
+                break;
+            case Gesture.Starting:
+                // Frames 0-9 pinch, 10-19 rest, 20-29 pan, 30-39 rest.
+                int phase = _frame % 40;
+                _input.ReleaseAllFingers();
+                if (phase < 10)
+                {
+                    float open = 300 + 20 * phase;
+                    _input.SetFinger(0, _bottomCentre - new Vector2(open / 2, 0));
+                    _input.SetFinger(1, _bottomCentre + new Vector2(open / 2, 0));
+                }
+                else if (phase is >= 20 and < 30)
+                {
+                    _input.SetFinger(0, _bottomCentre + new Vector2(0, 15 * (phase - 20)));
+                }
+                break;
+            case Gesture.MissTapping:
+                // A short press: down for three frames, once every two seconds (past the 1.5 s penalty).
+                int tap = _frame % 120;
+                if (tap == 0) _input.SetFinger(0, _miss);
+                else if (tap == 3) _input.ReleaseFinger(0);
                 break;
         }
         Step();

@@ -8,7 +8,7 @@ using Duoscope.Engine.Scenes;
 using Duoscope.Engine.Text;
 using Duoscope.Engine.Timing;
 using Duoscope.Engine.Ui;
-using Duoscope.Game.Play;
+using Duoscope.Game.Core;
 using Duoscope.Game.Scenes;
 
 namespace Duoscope.Bench.Play;
@@ -33,7 +33,7 @@ public class PlayOpenBenchmarks
     public void Setup()
     {
         StaticState.ResetAll();
-        _window = new RaylibWindow(new WindowOptions { Size = (600, 1300), Mute = true, TargetFps = 0 });
+        _window = new RaylibWindow(new WindowOptions { Title = "Duoscope bench", Size = (600, 1300), Mute = true, TargetFps = 0 });
         _host = _window.CreateHost(new SystemClock());
         _host.SkipUnchangedFrames = false;
         _text = new ShapingTextEngine(_window.Graphics, Path.Combine(ContentLocator.Require(), ContentLocator.FontsFolder));
@@ -77,7 +77,7 @@ public class PlayOpenBenchmarks
     {
         OpenCachedPicture();
         // Steady means the opening's work off the main thread is done too: the blurred copy made, half a second gone.
-        RunUntil(() => TapsTaken() && ChoosenImageSetter.instance is { BlurredSprite: not null });
+        RunUntil(() => TapsTaken() && PlayScreenReadiness.IsMissBlurMade(GamePlayScene.Current!));
         var settle = System.Diagnostics.Stopwatch.StartNew();
         while (settle.ElapsedMilliseconds < 500) _host.RunFrame();
     }

@@ -27,7 +27,8 @@ public sealed class DiskFileSystem : IFileSystem
     public Stream OpenRead(string path) =>
         new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 81920, FileOptions.SequentialScan);
 
-    public Stream Create(string path) => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 81920);
+    // Unbuffered: writers hand over whole spans or pooled 80 KB chunks, and a buffer here was 80 KB allocated per save.
+    public Stream Create(string path) => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
 
     public void FlushToStorage(Stream stream)
     {

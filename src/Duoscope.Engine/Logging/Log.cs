@@ -20,6 +20,9 @@ public static class Log
     /// <summary>Lines below this level are dropped.</summary>
     public static LogLevel MinimumLevel { get; set; }
 
+    /// <summary>Whether lines of this level are kept: check it before building a costly line on a hot path.</summary>
+    public static bool IsEnabled(LogLevel level) => level >= MinimumLevel;
+
     public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);

@@ -33,6 +33,9 @@ public sealed class MissBlur : Component
     private readonly Sprite?[] _blurred = new Sprite?[2];
     private readonly int[] _textures = new int[2];
     private IGraphicsDevice? _graphics;
+    private readonly List<Image> _shown = new(2);
+    // Each copy's cut of its blurred picture, and the picture it was cut for.
+    private readonly Sprite?[] _cut = new Sprite?[2], _cutFor = new Sprite?[2];
 
     /// <summary>Both blurred copies are made.</summary>
     public bool IsMade => _blurred[0] is not null && _blurred[1] is not null;
@@ -96,6 +99,7 @@ public sealed class MissBlur : Component
             var small = i == 0 ? top : bottom;
             _textures[i] = graphics.CreateTexture(small);
             _blurred[i] = Sprite.FromTexture(_textures[i], small.Width, small.Height, name: address + (i == 0 ? " blurred" : " blurred with its differences"));
+            _cut[i] = _cutFor[i] = null;
         }
     }
 
@@ -132,37 +136,45 @@ public sealed class MissBlur : Component
     /// <summary>Shows the blurred copies over both copies, cut like the picture each copy shows; the veils shown, none while they are not made.</summary>
     public IReadOnlyList<Image> Show()
     {
-        var shown = new List<Image>(2);
-        if (!IsMade) return shown;
-        foreach (var (index, copy, veil) in Veils())
+        // Reused, with the cuts, so a miss allocates nothing once the first has shown the veils.
+        _shown.Clear();
+        if (!IsMade || copies is null) return _shown;
+        var pair = copies.ScrollerControllersForSync;
+        for (int index = 0; index < Math.Min(2, pair.Length); index++)
         {
+            if (!TryGetVeil(pair[index], out var copy, out var veil)) continue;
             if (copy.Sprite is not { } picture || _blurred[index] is not { } blurred) continue;
-            veil.Sprite = BlurredPicture.Matching(blurred, picture);
+            if (!ReferenceEquals(_cutFor[index], picture))
+            {
+                _cut[index] = BlurredPicture.Matching(blurred, picture);
+                _cutFor[index] = picture;
+            }
+            veil.Sprite = _cut[index];
             veil.PreserveAspect = copy.PreserveAspect;
             // Above the marker containers too: the bottom copy's markers would otherwise stay sharp over its veil
             // while the top copy's, which sit on their parts, hide under it.
             veil.Node.SetAsLastSibling();
             veil.Node.SetActive(true);
-            shown.Add(veil);
+            _shown.Add(veil);
         }
-        return shown;
+        return _shown;
     }
 
     public void Hide()
     {
-        foreach (var (_, _, veil) in Veils()) veil.Node.SetActive(false);
+        if (copies is null) return;
+        foreach (var scroller in copies.ScrollerControllersForSync)
+            if (TryGetVeil(scroller, out _, out var veil)) veil.Node.SetActive(false);
     }
 
-    private IEnumerable<(int Index, Image Copy, Image Veil)> Veils()
+    private static bool TryGetVeil(ScrollerController? scroller, out Image copy, out Image veil)
     {
-        if (copies is null) yield break;
-        var pair = copies.ScrollerControllersForSync;
-        for (int i = 0; i < Math.Min(2, pair.Length); i++)
-        {
-            if (pair[i] is not { IsDestroyed: false } scroller || scroller.CopyImage is not { } image) continue;
-            if (image.GetComponent<Image>() is { } copy && image.Find(VeilName)?.GetComponent<Image>() is { } veil)
-                yield return (i, copy, veil);
-        }
+        copy = null!;
+        veil = null!;
+        if (scroller is not { IsDestroyed: false } || scroller.CopyImage is not { } image) return false;
+        if (image.GetComponent<Image>() is not { } picture || image.Find(VeilName)?.GetComponent<Image>() is not { } blurred) return false;
+        (copy, veil) = (picture, blurred);
+        return true;
     }
 
     private void Release()
@@ -172,6 +184,7 @@ public sealed class MissBlur : Component
             if (_textures[i] != 0) _graphics?.ReleaseTexture(_textures[i]);
             _textures[i] = 0;
             _blurred[i] = null;
+            _cut[i] = _cutFor[i] = null;
         }
     }
 }

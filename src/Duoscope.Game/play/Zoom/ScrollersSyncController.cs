@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Duoscope.Engine;
 using Duoscope.Engine.App;
@@ -6,7 +5,6 @@ using Duoscope.Engine.Components;
 using Duoscope.Engine.Input;
 using Duoscope.Engine.Logging;
 using Duoscope.Engine.Nodes;
-using Duoscope.Engine.Routines;
 using Duoscope.Engine.Timing;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Core;
@@ -48,9 +46,8 @@ public class ScrollersSyncController : Component
     public float blockClickAfterZoomTime = 0.7f;
     public Vector2[] lastZoomPositions = new Vector2[2];
 
-    private RoutineHandle? _allowClicking;
-    private WaitForSeconds? _blockClickWait;
-    private float _blockClickWaitSeconds;
+    // Scaled time at which taps count again after a pinch; a timer rather than a routine, so a pinch allocates nothing.
+    private float _clickingAllowedAt = float.NaN;
     // A pinch in this press sequence, even if one finger lifted before the other.
     private bool _pinchedInSequence;
     // Only a dispatcher this component switched off is switched back on: others may have reasons of their own.
@@ -141,6 +138,7 @@ public class ScrollersSyncController : Component
 
     protected override void Update()
     {
+        AllowClickingWhenDue();
         if (!imageReady) return;
         if (!touchEnabled)
         {
@@ -160,7 +158,7 @@ public class ScrollersSyncController : Component
             if (wasZoomingLastFrame || _pinchedInSequence)
             {
                 clickingAllowedAfterZoom = false;
-                RestartRoutine(ref _allowClicking, AllowClicking());
+                _clickingAllowedAt = Time.time + blockClickAfterZoomTime;
             }
             pressSequenceStarted = false;
             _pinchedInSequence = false;
@@ -213,9 +211,12 @@ public class ScrollersSyncController : Component
     {
         if (currentScale > 1.1f) return;
         var center = (positionTouchOne + positionTouchTwo) / 2;
-        Log.Debug("PIVOT positionTouchOne: " + positionTouchOne);
-        Log.Debug("PIVOT positionTouchTwo: " + positionTouchTwo);
-        Log.Debug("PIVOT center: " + center);
+        if (Log.IsEnabled(LogLevel.Debug))
+        {
+            Log.Debug("PIVOT positionTouchOne: " + positionTouchOne);
+            Log.Debug("PIVOT positionTouchTwo: " + positionTouchTwo);
+            Log.Debug("PIVOT center: " + center);
+        }
 
         // The copy under the centre; side by side that is the left or the right one, stacked the upper or the lower.
         var source = ScrollerControllersForSync.FirstOrDefault(c => c is { IsDestroyed: false, ScrollView: { } view } && view.Node.Rect.WorldBounds.Contains(center))
@@ -245,15 +246,11 @@ public class ScrollersSyncController : Component
         }
     }
 
-    private IEnumerator AllowClicking()
+    private void AllowClickingWhenDue()
     {
-        if (_blockClickWait is null || _blockClickWaitSeconds != blockClickAfterZoomTime)
-        {
-            _blockClickWait = new WaitForSeconds(blockClickAfterZoomTime);
-            _blockClickWaitSeconds = blockClickAfterZoomTime;
-        }
-        yield return _blockClickWait;
+        if (!(Time.time >= _clickingAllowedAt)) return;
         clickingAllowedAfterZoom = true;
+        _clickingAllowedAt = float.NaN;
     }
 
     private void ApplyScale(float scale)

@@ -12,4 +12,7 @@ public static class PlayScreenReadiness
     /// <summary>A tap on the copies now counts: the picture is shown and the start-up blocker is down.</summary>
     public static bool AreTapsTaken(GamePlayLayout layout) =>
         IsPictureShown(layout) && ScrollersSyncController.instance is { imageReady: true, Blocker: null or { ActiveSelf: false } };
+
+    /// <summary>The blurred copy a miss shows is made: the opening's last work off the main thread is done.</summary>
+    public static bool IsMissBlurMade(GamePlayLayout layout) => layout.Controllers.GetComponent<MissBlur>() is { IsMade: true };
 }
