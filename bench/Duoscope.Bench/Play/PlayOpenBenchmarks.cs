@@ -76,10 +76,19 @@ public class PlayOpenBenchmarks
     public void SettleAfterOpening()
     {
         OpenCachedPicture();
-        // Steady means the opening's work off the main thread is done too: the blurred copy made, half a second gone.
+        // Steady means the opening's work off the main thread is done too: the blurred copy made and the thread pool
+        // idle for half a second (on a busy machine its last continuations can finish late).
         RunUntil(() => TapsTaken() && PlayScreenReadiness.IsMissBlurMade(GamePlayScene.Current!));
-        var settle = System.Diagnostics.Stopwatch.StartNew();
-        while (settle.ElapsedMilliseconds < 500) _host.RunFrame();
+        var quiet = System.Diagnostics.Stopwatch.StartNew();
+        long completed = ThreadPool.CompletedWorkItemCount;
+        var limit = DateTime.UtcNow.AddSeconds(30);
+        while (quiet.ElapsedMilliseconds < 500 && DateTime.UtcNow < limit)
+        {
+            _host.RunFrame();
+            if (ThreadPool.CompletedWorkItemCount == completed && ThreadPool.PendingWorkItemCount == 0) continue;
+            completed = ThreadPool.CompletedWorkItemCount;
+            quiet.Restart();
+        }
     }
 
     /// <summary>What a tap on a gallery cell starts: the play scene loads, the picture is read, decoded, uploaded and shown.</summary>
