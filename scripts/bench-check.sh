@@ -12,7 +12,9 @@ cd "$(dirname "$0")/.."
 
 # One goal per line; a new goal joins by adding a line (its benchmark class is run because the line names it).
 #   kind | goal | benchmark | baseline | limit
-# kinds: ratio  median of benchmark / median of baseline, for every parameter case, at most limit
+# kinds: ratio  median of benchmark / median of baseline, for every parameter case, at most limit; the classes of ratio
+#               goals run RATIO_RUNS times (default 3), since load shifts between runs: the median ratio counts, the
+#               range is shown
 #        time   median of benchmark, for every parameter case, at most limit (units us, ms or s)
 #        bytes  bytes allocated per operation, for every parameter case, at most limit
 #        cycle  a figure of the game's --cycle-pictures run (benchmark names it), at most limit
@@ -52,12 +54,24 @@ dotnet build Duoscope.sln -c Release -nologo -v q > "$work/build.log" 2>&1 || { 
 
 # Benchmark classes the selected goals name, run together in short jobs.
 classes=$(printf '%s\n' "$selected" | awk -F'|' '$1 !~ /cycle/ { for (i = 3; i <= 4; i++) { c = $i; gsub(/ /, "", c); sub(/\..*/, "", c); if (c != "") print "*." c ".*" } }' | sort -u)
+run_benchmarks() { # artifacts folder, filters...
+    local artifacts=$1
+    shift
+    # From the project's folder: BenchmarkDotNet builds its job beside the project it finds there.
+    (cd bench/Duoscope.Bench && dotnet bin/Release/net10.0/Duoscope.Bench.dll --job short --exporters json \
+        --artifacts "$artifacts" --filter "$@" > "$artifacts.log" 2>&1) || { tail -40 "$artifacts.log"; exit 2; }
+}
 if [[ -n "$classes" ]]; then
     echo "running $(echo "$classes" | wc -l) benchmark classes in short jobs (a few minutes)..." >&2
     # shellcheck disable=SC2086
-    # From the project's folder: BenchmarkDotNet builds its job beside the project it finds there.
-    (cd bench/Duoscope.Bench && dotnet bin/Release/net10.0/Duoscope.Bench.dll --job short --exporters json \
-        --artifacts "$work/artifacts" --filter $classes > "$work/bench.log" 2>&1) || { tail -40 "$work/bench.log"; exit 2; }
+    run_benchmarks "$work/artifacts-1" $classes
+    ratio_classes=$(printf '%s\n' "$selected" | awk -F'|' '$1 ~ /ratio/ { c = $3; gsub(/ /, "", c); sub(/\..*/, "", c); print "*." c ".*" }' | sort -u)
+    for run in $(seq 2 "${RATIO_RUNS:-3}"); do
+        [[ -z "$ratio_classes" ]] && break
+        echo "repeating the ratio benchmarks (run $run)..." >&2
+        # shellcheck disable=SC2086
+        run_benchmarks "$work/artifacts-$run" $ratio_classes
+    done
 fi
 
 if printf '%s\n' "$selected" | grep -q '^cycle'; then
@@ -73,10 +87,18 @@ python3 - "$work" <<'PY'
 import glob, json, re, sys
 
 work = sys.argv[1]
-results = []
-for path in glob.glob(f"{work}/artifacts/results/*.json"):
-    with open(path) as f:
-        results += json.load(f)["Benchmarks"]
+runs = []  # one list of measured benchmarks per run
+for folder in sorted(glob.glob(f"{work}/artifacts-*/")):
+    run = []
+    for path in glob.glob(f"{folder}results/*.json"):
+        with open(path) as f:
+            run += json.load(f)["Benchmarks"]
+    runs.append(run)
+
+def median(values):
+    values = sorted(values)
+    n = len(values)
+    return values[n // 2] if n % 2 else (values[n // 2 - 1] + values[n // 2]) / 2
 cycle = {}
 try:
     for key, value in re.findall(r"(\w+)=([-\d.]+)", open(f"{work}/cycle.txt").read()):
@@ -90,12 +112,12 @@ if cycle:
     cycle["extra_resident_mb"] = (cycle["last_resident_mib"] - cycle["first_resident_mib"]) * mib
     cycle["extra_managed_mb"] = (cycle["last_managed_mib"] - cycle["first_managed_mib"]) * mib
 
-def cases(selector):
-    """Measured cases of Class.Method[Param=A,B]: {parameters: benchmark}."""
+def cases(selector, run):
+    """Measured cases of Class.Method[Param=A,B] in one run: {parameters: benchmark}."""
     m = re.fullmatch(r"(\w+)\.(\w+)(?:\[(\w+)=([^\]]+)\])?", selector.strip())
     cls, method, param, values = m.groups()
     found = {}
-    for b in results:
+    for b in run:
         if b["Type"] != cls or b["Method"] != method or not b.get("Statistics"):
             continue
         params = b.get("Parameters") or ""
@@ -121,23 +143,27 @@ for line in open(f"{work}/goals.txt"):
     if kind == "cycle":
         if bench in cycle:
             figures.append(("", f"{cycle[bench]:.1f}", cycle[bench] <= float(limit)))
-        want = f"at most {limit}"
+    elif kind == "ratio":
+        ratios = {}
+        for run in runs:
+            base = cases(baseline, run)
+            for params, b in cases(bench, run).items():
+                if params in base:
+                    ratios.setdefault(params, []).append(b["Statistics"]["Median"] / base[params]["Statistics"]["Median"])
+        for params, values in sorted(ratios.items()):
+            ratio = median(values)
+            spread = f" [{min(values):.2f}-{max(values):.2f} over {len(values)} runs]" if len(values) > 1 else ""
+            figures.append((params, f"{ratio:.2f}x{spread}", ratio <= float(limit)))
     else:
-        measured = cases(bench)
+        measured = cases(bench, runs[0]) if runs else {}
         for params, b in sorted(measured.items()):
-            if kind == "ratio":
-                base = cases(baseline).get(params)
-                if base is None:
-                    continue
-                ratio = b["Statistics"]["Median"] / base["Statistics"]["Median"]
-                figures.append((params, f"{ratio:.2f}x", ratio <= float(limit)))
-            elif kind == "time":
+            if kind == "time":
                 s = b["Statistics"]["Median"] / 1e9
                 figures.append((params, show_time(s), s <= seconds(limit)))
             elif kind == "bytes":
                 allocated = (b.get("Memory") or {}).get("BytesAllocatedPerOperation", 0)
                 figures.append((params, f"{allocated} B", allocated <= float(limit)))
-        want = {"ratio": f"at most {limit}x", "time": f"at most {limit}", "bytes": f"at most {limit} B"}[kind]
+    want = {"ratio": f"at most {limit}x", "time": f"at most {limit}", "bytes": f"at most {limit} B"}.get(kind, f"at most {limit}")
     if not figures:
         print(f"MISSING  {goal}: no measurement" + ("" if info else f" (goal {want})"))
         missing += 1
