@@ -57,8 +57,10 @@ classes=$(printf '%s\n' "$selected" | awk -F'|' '$1 !~ /cycle/ { for (i = 3; i <
 run_benchmarks() { # artifacts folder, filters...
     local artifacts=$1
     shift
-    # From the project's folder: BenchmarkDotNet builds its job beside the project it finds there.
-    (cd bench/Duoscope.Bench && dotnet bin/Release/net10.0/Duoscope.Bench.dll --job short --exporters json \
+    # From the project's folder: BenchmarkDotNet builds its job beside the project it finds there. One thread of
+    # Mesa's software renderer: with one per core, window frames swing with whatever else the shared machine runs
+    # (ratios of 0.3-1.5 for the same work), with one they repeat within a few per cent.
+    (cd bench/Duoscope.Bench && LP_NUM_THREADS=1 dotnet bin/Release/net10.0/Duoscope.Bench.dll --job short --exporters json \
         --artifacts "$artifacts" --filter "$@" > "$artifacts.log" 2>&1) || { tail -40 "$artifacts.log"; exit 2; }
 }
 if [[ -n "$classes" ]]; then
