@@ -26,6 +26,8 @@ ratio | catalog parse of 10,000 pictures / bare System.Text.Json pass | CatalogP
 time  | engine frame of the 3,000-node screen (10 % of a 60 fps frame) | FrameBenchmark.Frame | | 1.667ms
 bytes | steady play frame in the window, every thread | PlayOpenBenchmarks.SteadyFrame | | 0
 bytes | play frames while idle, pinching, panning and starting gestures | GesturesFrameBenchmark.Frame[Mode=Idle,Pinching,Panning,Starting] | | 0
+bytes | steady gallery frame over 1,000 pictures | GalleryScrollBenchmark.Frames[Mode=Steady] | | 0
+bytes | gallery frame scrolling 1,000 pictures (rows recycle, previews load) | GalleryScrollBenchmark.Frames[Mode=Scrolling] | |
 time  | cached picture shown after the open, window's decoder and upload | PlayOpenBenchmarks.OpenCachedPicture | | 0.25s
 time  | cached picture taking taps after the open (with the 1 s start-up blocker) | PlayOpenBenchmarks.OpenUntilTapsTaken | |
 bytes | play frames with a miss tap every 120 frames, per frame | GesturesFrameBenchmark.Frame[Mode=MissTapping] | |

@@ -79,8 +79,8 @@ public static class GameStart
                 ? Path.Combine(content, ContentLocator.LevelRewardsFile)
                 : null,
             OpenImageId = options.OpenImageId,
-            // --open-image goes straight to the play screen; otherwise the game starts with its consent scene.
-            OpenPictureAtStart = options.OpenImageId is not null,
+            // --open-image and a picture cycle go straight to the play screen; otherwise the game starts with its consent scene.
+            OpenPictureAtStart = options.OpenImageId is not null || options.CyclePictures is not null,
             StartWithConsent = true,
             OfflineByChoice = options.Offline,
             Consent = new DesktopConsentSdk(options.ConsentRegion, new ConsentStatusFile(DiskFileSystem.Instance, context.DataFolder)),
