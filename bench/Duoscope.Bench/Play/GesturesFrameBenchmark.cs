@@ -50,6 +50,7 @@ public class GesturesFrameBenchmark
         _host = new GameHost(_clock, _input, new NullRenderer(), graphics, new FixedDisplay(1080, 1920));
         UiSystem.Install(_host, new MonospaceTextEngine());
         _runtime = ShippedContentGame.Start(_host, graphics, _data);
+        ShippedContentGame.PastFirstMinutes();
         var limit = DateTime.UtcNow.AddSeconds(30);
         while (GamePlayScene.Current is not { } opened || opened.Loader.LoaderWrapper.ActiveSelf || PartsController.instance is not { PartsBuilt: true })
         {
@@ -58,6 +59,13 @@ public class GesturesFrameBenchmark
             Thread.Sleep(1);
         }
         for (int i = 0; i < 70; i++) Step(); // past the start-up unblock
+        // The blurred copies are made off the main thread once per screen: done before anything is measured.
+        while (!PlayScreenReadiness.IsMissBlurMade(GamePlayScene.Current!))
+        {
+            if (DateTime.UtcNow > limit) throw new TimeoutException("the blurred copies were not made within 30 s");
+            Step();
+            Thread.Sleep(1);
+        }
 
         var layout = GamePlayScene.Current!;
         var top = layout.TopImage;

@@ -8,10 +8,7 @@ using Duoscope.Engine.Scenes;
 using Duoscope.Engine.Text;
 using Duoscope.Engine.Timing;
 using Duoscope.Engine.Ui;
-using Duoscope.Engine.Storage;
-using Duoscope.Game.Content;
 using Duoscope.Game.Core;
-using Duoscope.Game.Progression;
 using Duoscope.Game.Scenes;
 
 namespace Duoscope.Bench.Play;
@@ -42,7 +39,7 @@ public class PlayOpenBenchmarks
         _text = new ShapingTextEngine(_window.Graphics, Path.Combine(ContentLocator.Require(), ContentLocator.FontsFolder));
         UiSystem.Install(_host, _text);
         _runtime = ShippedContentGame.Start(_host, _window.Graphics, _data);
-        PastFirstMinutes();
+        ShippedContentGame.PastFirstMinutes();
         // The first opening fills the bundle cache; every measured one finds the picture cached.
         RunUntil(TapsTaken);
         for (int run = 0; run < 5; run++)
@@ -62,17 +59,6 @@ public class PlayOpenBenchmarks
             while (watch.ElapsedMilliseconds < 5000) _host.RunFrame(); // past the game's timers of a few seconds
             Console.WriteLine($"// steady frames on every thread: {GC.GetTotalAllocatedBytes(precise: true) - before} B over {watch.Elapsed.TotalSeconds:F1} s");
         }
-    }
-
-    /// <summary>
-    /// A player past the first three minutes after installing: the early-use check (a stored total and a save every
-    /// 2 s until the 180-second event) has ended, as it has on every evening of play but the first.
-    /// </summary>
-    private static void PastFirstMinutes()
-    {
-        PlayerPrefs.SetFloat(PrefsKeys.TotalTimeSpentInAppPrefsKey, 200);
-        foreach (int threshold in TimerController.EarlyUseThresholds)
-            PlayerPrefsX.SetBool(PrefsKeys.EarlyUseLoggedPrefix + threshold + PrefsKeys.EarlyUseLoggedSuffix, true);
     }
 
     private static bool Shown() => GamePlayScene.Current is { } layout && PlayScreenReadiness.IsPictureShown(layout);

@@ -7,6 +7,7 @@ using Duoscope.Engine.Resources;
 using Duoscope.Game;
 using Duoscope.Engine.Storage;
 using Duoscope.Game.Content;
+using Duoscope.Game.Progression;
 using Duoscope.Game.Scenes;
 using Duoscope.Game.Services;
 
@@ -51,5 +52,16 @@ internal static class ShippedContentGame
         if (SplashScene.Current is not { } splash || !splash.ContinueButton.Node.ActiveInHierarchy) return false;
         splash.ContinueButton.Press();
         return true;
+    }
+
+    /// <summary>
+    /// A player past the first three minutes after installing: the early-use check (a stored total and a save every
+    /// 2 s until the 180-second event) has ended, as it has on every evening of play but the first.
+    /// </summary>
+    public static void PastFirstMinutes()
+    {
+        PlayerPrefs.SetFloat(PrefsKeys.TotalTimeSpentInAppPrefsKey, 200);
+        foreach (int threshold in TimerController.EarlyUseThresholds)
+            PlayerPrefsX.SetBool(PrefsKeys.EarlyUseLoggedPrefix + threshold + PrefsKeys.EarlyUseLoggedSuffix, true);
     }
 }

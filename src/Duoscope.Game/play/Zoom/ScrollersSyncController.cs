@@ -219,8 +219,7 @@ public class ScrollersSyncController : Component
         }
 
         // The copy under the centre; side by side that is the left or the right one, stacked the upper or the lower.
-        var source = ScrollerControllersForSync.FirstOrDefault(c => c is { IsDestroyed: false, ScrollView: { } view } && view.Node.Rect.WorldBounds.Contains(center))
-                     ?? (center.Y > Screen.height / 2f ? ScrollerControllersForSync[0] : ScrollerControllersForSync[1]);
+        var source = CopyUnder(center) ?? (center.Y > Screen.height / 2f ? ScrollerControllersForSync[0] : ScrollerControllersForSync[1]);
         source ??= ScrollerControllersForSync[0];
         if (source?.CopyImage is not { } sourceImage) return;
         var rect = sourceImage.Rect;
@@ -244,6 +243,14 @@ public class ScrollersSyncController : Component
             view.Enabled = false;
             view.Enabled = true;
         }
+    }
+
+    // A loop, not a query with a lambda: it runs at every pinch start, which allocates nothing.
+    private ScrollerController? CopyUnder(Vector2 point)
+    {
+        foreach (var copy in ScrollerControllersForSync)
+            if (copy is { IsDestroyed: false, ScrollView: { } view } && view.Node.Rect.WorldBounds.Contains(point)) return copy;
+        return null;
     }
 
     private void AllowClickingWhenDue()
