@@ -49,7 +49,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
             var format = jpeg ? EnginePixelFormat.Rgb24 : EnginePixelFormat.Rgba32;
             var pixels = new byte[checked((long)image.Width * image.Height * DecodedImage.BytesPerPixel(format))];
             new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
-            return new DecodedImage(image.Width, image.Height, format, pixels);
+            var decoded = new DecodedImage(image.Width, image.Height, format, pixels);
+            AlphaBleed.Apply(decoded);
+            return decoded;
         }
         finally
         {

@@ -19,7 +19,9 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
         if (!isPng && !isJpeg) throw new InvalidDataException("not a PNG or JPEG image");
         ImageHeaderCheck.Ensure(encoded);
         var result = ImageResult.FromMemory(encoded.ToArray(), isPng ? ColorComponents.RedGreenBlueAlpha : ColorComponents.RedGreenBlue);
-        return new DecodedImage(result.Width, result.Height, isPng ? PixelFormat.Rgba32 : PixelFormat.Rgb24, result.Data);
+        var image = new DecodedImage(result.Width, result.Height, isPng ? PixelFormat.Rgba32 : PixelFormat.Rgb24, result.Data);
+        AlphaBleed.Apply(image);
+        return image;
     }
 
     public int CreateTexture(DecodedImage image)
