@@ -1,3 +1,4 @@
+using LaguageEnums = Duoscope.Game.Localization.LaguageEnums;
 using Duoscope.Game.Services.GDPR;
 
 namespace Duoscope.Game.Tests.Launch;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Xml;
 using Duoscope.Engine;
 using Duoscope.Engine.Logging;
+using Duoscope.Game.Localization;
 
 namespace Duoscope.Game.Services.GDPR;
 
