@@ -18,7 +18,7 @@ namespace Duoscope.Game.Scenes;
 /// EventSystem
 /// GalleryCanvas                        ScreenCanvas
 /// ├ Background
-/// ├ Page                               a column 946 units wide and the window's height (GalleryCanvasFit picks the scale)
+/// ├ Page                               a column 946 units wide and the window's height (UiCanvasFit picks the scale)
 /// │ ├ GalleryWrapper                     fills the canvas: the gallery's own rectangle (its height sets the scroll limit)
 /// │ │ ├ Gallery Scroll View            ScrollRect + RectMask; top edge −380 (bar shown) / −290, bottom edge over the footer
 /// │ │ │ └ RowHolder                    content: VerticalLayoutGroup (off once the rows are placed), "Row 0" … "Row 6",
@@ -46,6 +46,8 @@ public static class GallerySceneLayout
     public const string RowHolderName = "RowHolder";
     public const float RowHeight = GalleryCellLayout.Height;
     public const float RowsTopPadding = 44;
+    /// <summary>Layout units of height the page keeps in view in a wide window.</summary>
+    public const float PageHeight = 1600;
 
     public static GalleryLayout Build()
     {
@@ -53,12 +55,12 @@ public static class GallerySceneLayout
         eventSystem.AddComponent<EventSystem>();
 
         var canvas = new Node(CanvasName);
-        var screenCanvas = canvas.AddComponent<Duoscope.Engine.Canvas.ScreenCanvas>();
-        canvas.AddComponent<GalleryCanvasFit>(f => f.canvas = screenCanvas);
+        canvas.AddComponent<Duoscope.Engine.Canvas.ScreenCanvas>();
+        canvas.AddComponent<UiCanvasFit>(f => f.columnHeight = PageHeight);
         UiShapes.Solid(UiNodes.Fill(canvas, "Background"), UiPalette.Background);
         // The page: a column as wide as the reference, the whole window's height, in the middle of a wide window.
         var page = new Node("Page", canvas);
-        page.Rect.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 1), UiNodes.Centre, Vector2.Zero, new Vector2(GalleryCanvasFit.PageWidth, 0));
+        page.Rect.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 1), UiNodes.Centre, Vector2.Zero, new Vector2(UiMetrics.ReferenceWidth, 0));
 
         var templates = new Node("Templates");
         templates.SetActive(false);
