@@ -56,8 +56,7 @@ public static class DailyRewardDialogLayout
     {
         var (dim, card) = UiDialogs.Create(parent, "DailyRewardDialog", TitleKey, new Vector2(860, 1100));
         LocalizedText.Attach(card.Find("Title")!.GetComponent<Label>()!);
-        var close = UiButtons.Icon(card, "CloseButton", "close", new Vector2(1, 1), new Vector2(-64, -64), 88);
-        VideoOfferDialogLayout.ClearOfCloseCross(card);
+        var close = UiDialogs.CloseCross(card);
 
         float gridWidth = DaySize.X * 3 + DayGap * 2, gridHeight = DaySize.Y * 2 + DayGap;
         var holder = UiNodes.At(card, "DailyWrapperHolder", new Vector2(0.5f, 1), new Vector2(0, -172),

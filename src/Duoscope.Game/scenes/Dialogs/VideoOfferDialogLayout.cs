@@ -16,8 +16,6 @@ namespace Duoscope.Game.Scenes;
 public static class VideoOfferDialogLayout
 {
     public const string WatchVideoKey = "Watch a video";
-    public const float CrossSize = 88;
-    public const float CrossInset = 64;
     public const string NoVideoKey = "No video is ready right now. Please try again later.";
 
     public sealed class Refill
@@ -58,8 +56,7 @@ public static class VideoOfferDialogLayout
         var (dim, card) = UiDialogs.Create(parent, "WatchVideoDialog", "Need a hint?", new Vector2(780, 820));
         LocalizedText.Attach(card.Find("Title")!.GetComponent<Label>()!);
         var background = Backdrop(dim);
-        var close = UiButtons.Icon(card, "CloseButton", "close", new Vector2(1, 1), new Vector2(-64, -64), 88);
-        ClearOfCloseCross(card);
+        var close = UiDialogs.CloseCross(card);
         UiButtons.IconImage(card, "Icon", "bulb", 150, Color32.White, new Vector2(0, 190));
         Message(card, "When your hints run out, watch a short video to get one more.", 30);
         var note = Note(card, -110);
@@ -79,14 +76,6 @@ public static class VideoOfferDialogLayout
         var backdrop = UiNodes.Fill(dim, "BackgroundButton");
         backdrop.SetAsFirstSibling();
         return UiButtons.Bind(backdrop, UiShapes.Solid(backdrop, UiPalette.Transparent, raycast: true));
-    }
-
-    /// <summary>Narrows a dialog's title so that it stays clear of the close cross in its corner.</summary>
-    public static void ClearOfCloseCross(Node card)
-    {
-        var title = card.Find("Title")!;
-        // The cross is 88 wide, 64 in from the card's right edge; the title keeps the same margin on both sides.
-        title.Rect.SizeDelta = new Vector2(-(CrossInset + CrossSize + UiMetrics.Grid) * 2, title.Rect.SizeDelta.Y);
     }
 
     private static void Message(Node card, string text, float y)

@@ -34,8 +34,7 @@ public static class ShellDialogsLayout
     {
         var (dim, card) = UiDialogs.Create(canvas, "RewardDialog", "Your gift", new Vector2(780, 760));
         var background = VideoOfferDialogLayout.Backdrop(dim);
-        var close = UiButtons.Icon(card, "CloseButton", "close", Vector2.One, new Vector2(-64, -64), 88);
-        VideoOfferDialogLayout.ClearOfCloseCross(card);
+        var close = UiDialogs.CloseCross(card);
         UiButtons.IconImage(card, "Gift", "gift", 170, Engine.Rendering.Color32.White, new Vector2(0, 150));
         var win = UiText.Box(card, "WinText", "", TextRole.Title, UiPalette.Text, new Vector2(560, 90), new Vector2(-30, -30));
         UiButtons.IconImage(card, "Star", "star_filled", 72, Engine.Rendering.Color32.White, new Vector2(290, -30));
