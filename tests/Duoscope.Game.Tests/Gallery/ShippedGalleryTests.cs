@@ -1,8 +1,5 @@
-using Duoscope.Desktop;
-using Duoscope.Engine.Content;
 using Duoscope.Engine.Hosting;
 using Duoscope.Engine.IO;
-using Duoscope.Engine.Resources;
 using Duoscope.Engine.Scenes;
 using Duoscope.Engine.Storage;
 using Duoscope.Engine.Ui;
@@ -14,6 +11,7 @@ using Duoscope.Game.Platform;
 using Duoscope.Game.Scenes;
 using Duoscope.Game.Services;
 using Duoscope.Game.Tests.Analytics;
+using Duoscope.Game.Tests.Content;
 using Duoscope.Game.Tests.Core;
 
 namespace Duoscope.Game.Tests.Gallery;
@@ -33,15 +31,8 @@ public sealed class ShippedGalleryTests : IDisposable
     {
         var host = new HeadlessHost(1080, 2280);
         UiSystem.Install(host, null);
-        string content = ContentLocator.Require();
         var analytics = new FakeAnalyticsSdk();
-        using var runtime = new ContentRuntime(new ContentRuntimeOptions
-        {
-            DataFolder = _data,
-            Graphics = host.HeadlessGraphics,
-            ShippedFolder = Path.Combine(content, ContentLocator.BundlesFolder),
-            ShippedLabels = [CatalogLoad.ShippedLabel],
-        });
+        using var runtime = ShippedContent.Runtime(host, _data);
         GameEntry.Start(host, new GameEntryOptions
         {
             DataFolder = _data,
@@ -49,7 +40,7 @@ public sealed class ShippedGalleryTests : IDisposable
             Analytics = analytics,
             RemoteConfig = new FakeRemoteConfig(),
             Content = runtime,
-            Resources = new TextResources(Path.Combine(content, ContentLocator.ResourcesFolder)),
+            Resources = ShippedContent.Resources(),
             OpenPictureAtStart = false,
             StartWithConsent = true,
             OfflineByChoice = true,

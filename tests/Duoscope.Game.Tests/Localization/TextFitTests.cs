@@ -1,10 +1,10 @@
 using Duoscope.Desktop;
-using Duoscope.Engine.Resources;
 using Duoscope.Engine.Storage;
 using Duoscope.Engine.Text;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Localization;
 using Duoscope.Game.Tests.Play.Screen;
+using Duoscope.Game.Tests.Content;
 
 namespace Duoscope.Game.Tests.Localization;
 
@@ -31,7 +31,7 @@ public class TextFitTests
     {
         using var engine = TextEngine();
         var page = new Gallery.GalleryPage(600, 1300, engine);
-        page.Game.Session.Localization.resources = new TextResources(Path.Combine(ContentLocator.Require(), ContentLocator.ResourcesFolder));
+        page.Game.Session.Localization.resources = ShippedContent.Resources();
         PlayerPrefs.SetString("Language", language);
         page.Game.Session.Localization.loader!.Load();
         page.AddMany(4);
@@ -50,7 +50,7 @@ public class TextFitTests
     {
         using var engine = TextEngine();
         var screen = new PlayScreen(width: 600, height: 1300, text: engine);
-        screen.Session.Localization.resources = new TextResources(Path.Combine(ContentLocator.Require(), ContentLocator.ResourcesFolder));
+        screen.Session.Localization.resources = ShippedContent.Resources();
         screen.Open(screen.AddPicture());
         screen.Host.Step(3);
         PlayerPrefs.SetString("Language", language);

@@ -1,11 +1,11 @@
 using Duoscope.Desktop;
 using Duoscope.Engine.IO;
-using Duoscope.Engine.Resources;
 using Duoscope.Engine.Storage;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Localization;
 using Duoscope.Game.Tests.Play.Screen;
 using Duoscope.SheetImport;
+using Duoscope.Game.Tests.Content;
 
 namespace Duoscope.Game.Tests.Localization;
 
@@ -133,7 +133,7 @@ public class TranslationSheetTests
     {
         // Built in German: a text that shows no German translation of the sheet came from no key.
         var screen = new PlayScreen();
-        screen.Session.Localization.resources = new TextResources(Path.Combine(ContentLocator.Require(), ContentLocator.ResourcesFolder));
+        screen.Session.Localization.resources = ShippedContent.Resources();
         PlayerPrefs.SetString("Language", "German");
         screen.Session.Localization.loader!.Load();
         screen.Open(screen.AddPicture());
@@ -157,7 +157,7 @@ public class TranslationSheetTests
     public void Every_text_of_the_gallery_has_a_key()
     {
         var page = new Gallery.GalleryPage();
-        page.Game.Session.Localization.resources = new TextResources(Path.Combine(ContentLocator.Require(), ContentLocator.ResourcesFolder));
+        page.Game.Session.Localization.resources = ShippedContent.Resources();
         PlayerPrefs.SetString("Language", "German");
         page.Game.Session.Localization.loader!.Load();
         page.AddMany(4);

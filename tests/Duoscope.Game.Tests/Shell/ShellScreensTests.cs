@@ -1,10 +1,8 @@
 using System.Numerics;
-using Duoscope.Desktop;
 using Duoscope.Engine.App;
 using Duoscope.Engine.Audio;
 using Duoscope.Engine.Input;
 using Duoscope.Engine.Nodes;
-using Duoscope.Engine.Resources;
 using Duoscope.Engine.Storage;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Analytics;
@@ -14,6 +12,7 @@ using Duoscope.Game.Progression;
 using Duoscope.Game.Services;
 using Duoscope.Game.Shell;
 using Duoscope.Game.Tests.Gallery;
+using Duoscope.Game.Tests.Content;
 
 namespace Duoscope.Game.Tests.Shell;
 
@@ -281,7 +280,7 @@ public class ShellScreensTests
     public void The_language_row_opens_the_language_dialog_and_shows_the_language_chosen_there()
     {
         var page = Page(() => PlayerPrefs.SetString("Language", "English"));
-        page.Game.Session.Localization.resources = new TextResources(Path.Combine(ContentLocator.Require(), ContentLocator.ResourcesFolder));
+        page.Game.Session.Localization.resources = ShippedContent.Resources();
         OpenSettings(page);
         var list = page.Layout.Screens.SettingsList;
         Assert.Equal("English", list.LanguageName.Text);

@@ -4,7 +4,6 @@ using Duoscope.Engine.Content;
 using Duoscope.Engine.Hosting;
 using Duoscope.Engine.IO;
 using Duoscope.Engine.Nodes;
-using Duoscope.Engine.Resources;
 using Duoscope.Engine.Ui;
 using Duoscope.Game.Content;
 using Duoscope.Game.Core;
@@ -12,6 +11,7 @@ using Duoscope.Game.Platform;
 using Duoscope.Game.Play;
 using Duoscope.Game.Scenes;
 using Duoscope.Game.Tests.Analytics;
+using Duoscope.Game.Tests.Content;
 using Duoscope.Game.Tests.Core;
 using Image = Duoscope.Engine.Ui.Image;
 
@@ -29,14 +29,7 @@ public sealed class ShippedPicturePlayTests : IDisposable
     public ShippedPicturePlayTests()
     {
         _ui = UiSystem.Install(_host, null);
-        string content = ContentLocator.Require();
-        _runtime = new ContentRuntime(new ContentRuntimeOptions
-        {
-            DataFolder = _data,
-            Graphics = _host.HeadlessGraphics,
-            ShippedFolder = Path.Combine(content, ContentLocator.BundlesFolder),
-            ShippedLabels = [CatalogLoad.ShippedLabel],
-        });
+        _runtime = ShippedContent.Runtime(_host, _data);
         GameEntry.Start(_host, new GameEntryOptions
         {
             DataFolder = _data,
@@ -44,7 +37,7 @@ public sealed class ShippedPicturePlayTests : IDisposable
             Analytics = _analytics,
             RemoteConfig = new FakeRemoteConfig(),
             Content = _runtime,
-            Resources = new TextResources(Path.Combine(content, ContentLocator.ResourcesFolder)),
+            Resources = ShippedContent.Resources(),
         });
     }
 
