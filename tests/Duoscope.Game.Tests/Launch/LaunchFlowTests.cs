@@ -5,6 +5,7 @@ using Duoscope.Engine.Ui;
 using Duoscope.Game.Core;
 using Duoscope.Game.Platform;
 using Duoscope.Game.Services;
+using Gdpr = Duoscope.Game.Services.GDPR.LocalizationManager;
 
 namespace Duoscope.Game.Tests.Launch;
 
@@ -88,6 +89,23 @@ public sealed class LaunchFlowTests
         Assert.Equal(GameScenes.Splash, game.ActiveScene);
         game.Host.RunFor(6);
         Assert.Equal(1, loads);
+    }
+
+    [Fact]
+    public void The_age_screen_speaks_the_platform_language_and_follows_a_change_of_the_consent_texts()
+    {
+        var game = new LaunchGame(before: _ => Gdpr.platformLanguage = () => "de_DE");
+        Assert.True(game.Scene.AgeScreen.ActiveInHierarchy);
+        string Title() => game.Scene.AgeScreen.FindDescendant("Title")!.GetComponent<Label>()!.Text;
+        string Confirm() => game.Scene.ConfirmButton.Node.Find("Text")!.GetComponent<Label>()!.Text;
+        var texts = Gdpr.instance;
+        Assert.Equal(texts.ReturnLocalizedText(Gdpr.AgeTitle), Title());
+        Assert.Equal(texts.ReturnLocalizedText(Gdpr.AgeConfirm), Confirm());
+        string german = Title();
+
+        texts.SetLanguage(Duoscope.Game.Localization.LaguageEnums.fr);
+        Assert.Equal(texts.ReturnLocalizedText(Gdpr.AgeTitle), Title());
+        Assert.NotEqual(german, Title());
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Duoscope.Engine.Canvas;
 using Duoscope.Engine.Nodes;
 using Duoscope.Engine.Ui;
+using Duoscope.Game.Localization;
 using Duoscope.Game.Ui;
 using Gdpr = Duoscope.Game.Services.GDPR.LocalizationManager;
 
@@ -35,7 +36,6 @@ public static class ConsentSceneLayout
 
     public static ConsentLayout Build()
     {
-        var texts = Gdpr.instance;
         var eventSystem = new Node("EventSystem");
         eventSystem.AddComponent<EventSystem>();
 
@@ -48,8 +48,8 @@ public static class ConsentSceneLayout
 
         var ageScreen = UiNodes.Fill(canvas, "AgeScreen");
         var card = UiShapes.Card(ageScreen, "Card", UiNodes.Centre, new Vector2(0, -120), new Vector2(820, 1320));
-        Title(card, "Title", texts.ReturnLocalizedText(Gdpr.AgeTitle), TextRole.Title, UiPalette.Text, 110, 56);
-        Title(card, "Message", texts.ReturnLocalizedText(Gdpr.AgeMessage), TextRole.Body, UiPalette.SecondaryText, 120, 176);
+        Title(card, "Title", Gdpr.AgeTitle, TextRole.Title, UiPalette.Text, 110, 56);
+        Title(card, "Message", Gdpr.AgeMessage, TextRole.Body, UiPalette.SecondaryText, 120, 176);
 
         var scroller = UiNodes.Centred(card, "Scroller", new Vector2(560, 860), new Vector2(0, -20));
         var band = UiNodes.Centred(scroller, "Highlight", new Vector2(520, RowSpacing));
@@ -68,8 +68,8 @@ public static class ConsentSceneLayout
             rows.Add(row);
         }
 
-        var confirm = UiButtons.Primary(card, "ConfirmButton", texts.ReturnLocalizedText(Gdpr.AgeConfirm), new Vector2(0.5f, 0),
-            new Vector2(0, 110), 560);
+        var confirm = UiButtons.Primary(card, "ConfirmButton", "", new Vector2(0.5f, 0), new Vector2(0, 110), 560);
+        ConsentText(confirm.Node.Find("Text")!.GetComponent<Label>()!, Gdpr.AgeConfirm);
         ageScreen.SetActive(false);
 
         var loader = UiNodes.Fill(canvas, "Loader");
@@ -94,10 +94,18 @@ public static class ConsentSceneLayout
         };
     }
 
-    private static void Title(Node card, string name, string text, TextRole role, Engine.Rendering.Color32 color, float height, float fromTop)
+    private static void Title(Node card, string name, int text, TextRole role, Engine.Rendering.Color32 color, float height, float fromTop)
     {
         var node = UiNodes.TopBand(card, name, height, fromTop);
         node.Rect.SizeDelta = new Vector2(-UiMetrics.Padding * 4, height);
-        UiText.Add(node, text, role, color).Language = Gdpr.instance.LanguageTag;
+        ConsentText(UiText.Add(node, "", role, color), text);
     }
+
+    /// <summary>A text of the consent table, shown (and redrawn on a language change) by its number.</summary>
+    private static void ConsentText(Label label, int indexInXml) =>
+        label.Node.AddComponent<LocalizationObjectController>(c =>
+        {
+            c.indexInXml = indexInXml;
+            c.localizer = Gdpr.instance;
+        });
 }

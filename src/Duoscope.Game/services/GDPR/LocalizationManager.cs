@@ -11,7 +11,7 @@ namespace Duoscope.Game.Services.GDPR;
 /// game's translations are loaded, so they carry their texts with them, in the built-in XML resource
 /// "GdprLocalizations". The language is the platform locale's, English where the table has none.
 /// </summary>
-public sealed class LocalizationManager
+public sealed class LocalizationManager : IConsentLocalizer
 {
     public const string ResourceName = "GdprLocalizations";
 
@@ -40,6 +40,13 @@ public sealed class LocalizationManager
     private readonly Dictionary<LaguageEnums, Dictionary<int, string>> _texts;
 
     public LaguageEnums deviceLanguageLocalization { get; private set; }
+
+    // The consent texts' components listen through the interface; the event itself is the class's, as callers raise it.
+    event Action? IConsentLocalizer.LocalizeUITexts
+    {
+        add => LocalizeUITexts += value;
+        remove => LocalizeUITexts -= value;
+    }
 
     private LocalizationManager(LaguageEnums language)
     {
