@@ -126,7 +126,8 @@ if [ "$download_rounds" -gt 0 ]; then
   server_pid=$!
   for _ in $(seq 50); do grep -q "$port" "$work/server.log" 2>/dev/null && break; sleep 0.2; done
   for ((round = 1; round <= download_rounds; round++)); do
-    dotnet "$dll" --data-dir "$downloads" --window "$size" --content-url "http://127.0.0.1:$port/" >"$work/download.log" 2>&1 &
+    # The picture is opened at once: on a fresh data folder the age screen would wait for a player before any download.
+    dotnet "$dll" --data-dir "$downloads" --window "$size" --open-image "$image" --content-url "http://127.0.0.1:$port/" >"$work/download.log" 2>&1 &
     pid=$!
     timeout 30 xdotool search --sync --onlyvisible --name '^Duoscope$' >/dev/null 2>&1
     sleep "$((1 + RANDOM % 5)).$((RANDOM % 10))"
