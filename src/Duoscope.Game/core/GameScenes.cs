@@ -15,9 +15,6 @@ public static class GameScenes
     public const int Tutorial = 3;
     public const int Splash = 4;
 
-    /// <summary>Whether this build has the gallery scene to go back to.</summary>
-    public static bool HasGallery => SceneManager.IsRegistered(Gallery);
-
     /// <summary>Loads the gallery; while the build has no gallery, says so and stays where it is.</summary>
     public static void LoadGallery()
     {

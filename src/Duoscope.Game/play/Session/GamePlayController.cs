@@ -88,8 +88,7 @@ public class GamePlayController : Component
         if (Input.GetKeyUp(Key.Escape))
         {
             if (GameplayDialogController.instance is { IsWatchVideoDialogOpen: true } dialogs) dialogs.CloseWatchVideoDialog();
-            else if (GameScenes.HasGallery) BackToGallery();
-            else QuitWithoutGallery();
+            else BackToGallery();
             return;
         }
         if (Input.GetKeyUp(Key.F)) CustomEvents.finishImageEvent.Invoke();
@@ -157,14 +156,6 @@ public class GamePlayController : Component
     {
         FoldUnfinishedTime();
         GameScenes.LoadGallery();
-    }
-
-    /// <summary>The back key of a build without a gallery: there is nowhere to go back to, so it leaves the game.</summary>
-    private static void QuitWithoutGallery()
-    {
-        FoldUnfinishedTime();
-        Log.Info("back key on the play screen: this build has no gallery to go back to, so the game quits");
-        Application.Quit();
     }
 
     private static void FoldUnfinishedTime()
